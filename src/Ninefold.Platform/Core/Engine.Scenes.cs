@@ -1,0 +1,85 @@
+using System.Reflection;
+
+namespace Ninefold.Platform.Core;
+
+/// <summary>Marks a static method with no parameters that runs once before the first scene loads.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class BeforeFirstSceneLoadAttribute : Attribute
+{
+}
+
+public sealed partial class Engine
+{
+    private GameObject? _pendingScene;
+    private string? _pendingSceneName;
+    private bool _firstSceneLoaded;
+
+    /// <summary>Assemblies searched for <see cref="BeforeFirstSceneLoadAttribute"/> hooks.</summary>
+    public List<Assembly> HookAssemblies { get; } = new();
+
+    /// <summary>
+    /// Loads a scene now: destroys the roots of the active scene (objects kept across loads stay) and instances
+    /// the children of <paramref name="sceneTemplate"/> as the new roots, in order. Before the first load the
+    /// before-first-scene hooks run.
+    /// </summary>
+    public Scene LoadScene(GameObject sceneTemplate, string? name = null)
+    {
+        MakeCurrent();
+        if (!_firstSceneLoaded)
+        {
+            _firstSceneLoaded = true;
+            RunBeforeFirstSceneHooks();
+        }
+        foreach (var root in _activeScene.RootList.ToArray())
+            Lifecycle.DestroyNow(root);
+        _activeScene = new Scene(this, name ?? sceneTemplate.Name);
+        // Instance every root first, then activate them in order, so that creation steps see the whole scene.
+        var copies = new List<GameObject>();
+        foreach (var child in sceneTemplate.Transform.Children)
+        {
+            var copy = ObjectCloner.CloneTree(child.GameObject);
+            copy.AdoptScene(_activeScene);
+            _activeScene.RootList.Add(copy);
+            copies.Add(copy);
+        }
+        foreach (var copy in copies)
+            copy.ActivateAsNewRoot();
+        return _activeScene;
+    }
+
+    /// <summary>Asks for a scene load at the end of this frame.</summary>
+    public void LoadSceneAtEndOfFrame(GameObject sceneTemplate, string? name = null)
+    {
+        _pendingScene = sceneTemplate;
+        _pendingSceneName = name;
+    }
+
+    /// <summary>Runs the before-first-scene hooks now if no scene was loaded yet.</summary>
+    public void RunBeforeFirstSceneHooks()
+    {
+        _firstSceneLoaded = true;
+        foreach (var asm in HookAssemblies)
+            foreach (var type in asm.GetTypes())
+                foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                    if (m.GetCustomAttribute<BeforeFirstSceneLoadAttribute>() is not null && m.GetParameters().Length == 0)
+                    {
+                        try
+                        {
+                            m.Invoke(null, null);
+                        }
+                        catch (TargetInvocationException ex)
+                        {
+                            Log.Error($"[Engine] Start-up hook {type.Name}.{m.Name} failed: {ex.InnerException}");
+                        }
+                    }
+    }
+
+    private void ApplyPendingSceneLoad()
+    {
+        if (_pendingScene is null)
+            return;
+        var s = _pendingScene;
+        _pendingScene = null;
+        LoadScene(s, _pendingSceneName);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Ninefold.Platform.Core;
+
+/// <summary>
+/// Deep copy of an object tree: objects, transforms and components with their field values. References to
+/// objects, transforms and components inside the copied tree are remapped to the copies; lists, arrays and
+/// plain data objects are copied; assets (materials, meshes, clips, sprites, templates) are shared; delegates
+/// and fields marked <see cref="NotClonedAttribute"/> start empty.
+/// </summary>
+internal static class ObjectCloner
+{
+    private static readonly ConditionalWeakTable<Type, FieldInfo[]> FieldCache = new();
+
+    public static GameObject CloneTree(GameObject original)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyObjects(original, map);
+        foreach (var pair in map)
+            if (pair.Value is Component c)
+                RemapFields(c, (Component)pair.Key, map);
+        return copy;
+    }
+
+    private static GameObject CopyObjects(GameObject src, Dictionary<object, object> map)
+    {
+        var dst = GameObject.CreateTemplate(src.Name);
+        dst.Tag = src.Tag;
+        dst.Layer = src.Layer;
+        if (!src.ActiveSelf)
+            dst.SetActive(false);
+        var t = src.Transform;
+        dst.Transform.SetLocalRaw(t.LocalPosition, t.LocalRotation, t.LocalScale);
+        map[src] = dst;
+        map[src.Transform] = dst.Transform;
+        foreach (var comp in src.ComponentList)
+        {
+            if (comp.IsDestroyed)
+                continue;
+            var c = comp.CloneShallow();
+            c.GameObject = dst;
+            dst.ComponentList.Add(c);
+            map[comp] = c;
+        }
+        foreach (var child in src.Transform.ChildList)
+        {
+            if (child.GameObject.IsDestroyed || child.GameObject.PendingDestroy)
+                continue;
+            var cc = CopyObjects(child.GameObject, map);
+            dst.Transform.AttachChildRaw(cc.Transform);
+        }
+        return dst;
+    }
+
+    private static void RemapFields(Component copy, Component src, Dictionary<object, object> map)
+    {
+        foreach (var f in FieldsOf(copy.GetType()))
+        {
+            if (IsRuntimeOnly(f) || typeof(Delegate).IsAssignableFrom(f.FieldType))
+            {
+                f.SetValue(copy, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
+                continue;
+            }
+            if (f.FieldType.IsValueType && !NeedsDeepCopy(f.FieldType))
+                continue;
+            var value = f.GetValue(src);
+            f.SetValue(copy, CopyValue(value, map, 0));
+        }
+        copy.ResetRuntimeState();
+    }
+
+    private static bool NeedsDeepCopy(Type t) => t.IsValueType && !t.IsPrimitive && !t.IsEnum && FieldsOf(t).Any(f => !f.FieldType.IsValueType);
+
+    private static object? CopyValue(object? value, Dictionary<object, object> map, int depth)
+    {
+        if (value is null || depth > 16)
+            return value;
+        switch (value)
+        {
+            case string:
+            case IAsset:
+            case Delegate:
+            case Type:
+                return value is Delegate ? null : value;
+            case GameObject or Component or Transform:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+        }
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum)
+            return value;
+        if (value is Array arr)
+        {
+            var copy = Array.CreateInstance(type.GetElementType()!, arr.Length);
+            for (int i = 0; i < arr.Length; i++)
+                copy.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
+            return copy;
+        }
+        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            foreach (var item in list)
+                copy.Add(CopyValue(item, map, depth + 1));
+            return copy;
+        }
+        if (value is IDictionary || type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true)
+            return value; // framework objects are shared as they are
+        if (type.IsClass && type.GetConstructor(Type.EmptyTypes) is null)
+            return value;
+        // A plain data object (or struct holding references): copy its fields.
+        var obj = type.IsValueType ? value : RuntimeHelpers.GetUninitializedObject(type);
+        foreach (var f in FieldsOf(type))
+        {
+            var v = f.GetValue(value);
+            f.SetValue(obj, IsRuntimeOnly(f) ? null : CopyValue(v, map, depth + 1));
+        }
+        return obj;
+    }
+
+    internal static bool IsRuntimeOnly(FieldInfo f) => f.IsDefined(typeof(NotClonedAttribute), inherit: false);
+
+    internal static FieldInfo[] FieldsOf(Type type) => FieldCache.GetValue(type, static t =>
+    {
+        var list = new List<FieldInfo>();
+        for (var cur = t; cur is not null && cur != typeof(Component) && cur != typeof(object); cur = cur.BaseType)
+            list.AddRange(cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        return list.ToArray();
+    });
+}

@@ -1,0 +1,286 @@
+using System.Numerics;
+
+namespace Ninefold.Platform.Core;
+
+/// <summary>
+/// Position, rotation and scale of an object relative to its parent, with ordered children.
+/// World values are derived and cached until this transform or an ancestor changes.
+/// </summary>
+public sealed class Transform
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Transform? _parent;
+    internal readonly List<Transform> ChildList = new();
+
+    private bool _dirty = true;
+    private Matrix4x4 _world;
+    private Quaternion _worldRotation;
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    /// <summary>The object this transform places.</summary>
+    public GameObject GameObject { get; }
+
+    /// <summary>Bumped on every change of this transform or an ancestor (physics uses it to notice teleports).</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The parent, or none for a root.</summary>
+    public Transform? Parent => _parent;
+
+    /// <summary>The topmost ancestor (itself for a root).</summary>
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t._parent is not null)
+                t = t._parent;
+            return t;
+        }
+    }
+
+    /// <summary>Number of direct children.</summary>
+    public int ChildCount => ChildList.Count;
+
+    /// <summary>The direct child at an index.</summary>
+    public Transform GetChild(int index) => ChildList[index];
+
+    /// <summary>The direct children in order.</summary>
+    public IReadOnlyList<Transform> Children => ChildList;
+
+    /// <summary>Index among the parent's children (or the scene's roots).</summary>
+    public int SiblingIndex => _parent is not null ? _parent.ChildList.IndexOf(this) : GameObject.Scene?.RootList.IndexOf(GameObject) ?? 0;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set { _localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set { _localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>Local rotation as Euler degrees (Z, X, Y order).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => MathX.ToEuler(_localRotation);
+        set => LocalRotation = MathX.Euler(value);
+    }
+
+    /// <summary>World rotation as Euler degrees.</summary>
+    public Vector3 EulerAngles
+    {
+        get => MathX.ToEuler(Rotation);
+        set => Rotation = MathX.Euler(value);
+    }
+
+    /// <summary>The local-to-world matrix (row-vector convention).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            Refresh();
+            return _world;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            Refresh();
+            return _world.Translation;
+        }
+        set
+        {
+            if (_parent is null)
+                LocalPosition = value;
+            else
+                LocalPosition = _parent.InverseTransformPoint(value);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            Refresh();
+            return _worldRotation;
+        }
+        set
+        {
+            if (_parent is null)
+                LocalRotation = value;
+            else
+                LocalRotation = Quaternion.Inverse(_parent.Rotation) * value;
+        }
+    }
+
+    /// <summary>Approximate world scale (product of the local scales up the chain).</summary>
+    public Vector3 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Sets world position and rotation at once.</summary>
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(LocalToWorld, out var inv);
+        return Vector3.Transform(world, inv);
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>Turns so that forward points at <paramref name="target"/>.</summary>
+    public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
+
+    public void LookAt(Vector3 target, Vector3 up)
+    {
+        var d = target - Position;
+        if (d.LengthSquared() > 1e-12f)
+            Rotation = MathX.LookRotation(d, up);
+    }
+
+    /// <summary>Rotates by Euler degrees in local space.</summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * MathX.Euler(eulerDegrees);
+
+    /// <summary>Rotates by Euler degrees in world space.</summary>
+    public void RotateWorld(Vector3 eulerDegrees) => Rotation = MathX.Euler(eulerDegrees) * Rotation;
+
+    /// <summary>Moves by a world offset.</summary>
+    public void Translate(Vector3 worldOffset) => Position += worldOffset;
+
+    /// <summary>Finds a descendant by name (depth first), or none.</summary>
+    public Transform? Find(string name) => GameObject.FindChild(name)?.Transform;
+
+    /// <summary>
+    /// Moves under another parent (none: to the scene's roots). With <paramref name="worldPositionStays"/> the
+    /// world pose is kept, otherwise the local values are.
+    /// </summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == _parent)
+            return;
+        for (var p = parent; p is not null; p = p._parent)
+            if (p == this)
+                throw new InvalidOperationException($"Cannot parent '{GameObject.Path}' under its own descendant.");
+        Vector3 pos = default;
+        Quaternion rot = default;
+        Vector3 lossy = default;
+        if (worldPositionStays)
+        {
+            pos = Position;
+            rot = Rotation;
+            lossy = LossyScale;
+        }
+        bool wasActive = GameObject.ActiveInHierarchy;
+        var oldScene = GameObject.Scene;
+        if (_parent is not null)
+            _parent.ChildList.Remove(this);
+        else
+            oldScene?.RootList.Remove(GameObject);
+        _parent = parent;
+        if (parent is not null)
+        {
+            parent.ChildList.Add(this);
+            GameObject.AdoptScene(parent.GameObject.Scene);
+        }
+        else
+        {
+            var scene = oldScene ?? Engine.CurrentOrNull?.ActiveScene;
+            GameObject.AdoptScene(scene);
+            scene?.RootList.Add(GameObject);
+        }
+        if (worldPositionStays)
+        {
+            var ps = parent?.LossyScale ?? Vector3.One;
+            _localScale = new Vector3(Div(lossy.X, ps.X), Div(lossy.Y, ps.Y), Div(lossy.Z, ps.Z));
+            Position = pos;
+            Rotation = rot;
+        }
+        MarkDirty();
+        GameObject.OnParentChanged(wasActive);
+    }
+
+    /// <summary>Moves this transform to the end (or an index) of its parent's children.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        var list = _parent?.ChildList;
+        if (list is null)
+            return;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    private static float Div(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
+
+    internal void AttachChildRaw(Transform child)
+    {
+        child._parent = this;
+        ChildList.Add(child);
+        child.MarkDirty();
+    }
+
+    internal void SetLocalRaw(Vector3 p, Quaternion r, Vector3 s)
+    {
+        _localPosition = p;
+        _localRotation = r;
+        _localScale = s;
+        MarkDirty();
+    }
+
+    private void MarkDirty()
+    {
+        Version++;
+        if (_dirty && ChildList.Count == 0)
+            return;
+        _dirty = true;
+        for (int i = 0; i < ChildList.Count; i++)
+            ChildList[i].MarkDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty)
+            return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                    Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent is null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _world = local * _parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+        }
+        _dirty = false;
+    }
+}
