@@ -17,6 +17,7 @@ public sealed class KeyValueStore
         }
     }
 
+    public StoredKind KindOf(string key) => !_values.TryGetValue(key, out var v) ? StoredKind.None : v is int ? StoredKind.Int : v is float ? StoredKind.Float : StoredKind.String;
     public bool HasKey(string key) => _values.ContainsKey(key);
     public void DeleteKey(string key) => _values.Remove(key);
     public void DeleteAll() => _values.Clear();
@@ -27,4 +28,13 @@ public sealed class KeyValueStore
     public void SetFloat(string key, float value) => _values[key] = value;
     public string GetString(string key, string def = "") => _values.TryGetValue(key, out var v) && v is string s ? s : def;
     public void SetString(string key, string value) => _values[key] = value;
+}
+
+/// <summary>The type of a stored value.</summary>
+public enum StoredKind
+{
+    None,
+    Int,
+    Float,
+    String,
 }
