@@ -1,0 +1,6 @@
+namespace Ninefold.Flow;
+
+/// <summary>Placeholder.</summary>
+public partial class DataManager : QVBehaviour
+{
+}

@@ -1,0 +1,6 @@
+namespace Ninefold.Services;
+
+/// <summary>Placeholder until this service is built.</summary>
+public partial class RequestManager : BaseManager
+{
+}
