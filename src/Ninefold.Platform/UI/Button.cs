@@ -66,6 +66,8 @@ public sealed class Button : Component
             face.TintingButton = this;
     }
 
+    protected override void Awake() => RectTransform.Ensure(GameObject);
+
     protected override void OnDisable()
     {
         _held = false;

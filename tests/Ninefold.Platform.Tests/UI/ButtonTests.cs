@@ -193,4 +193,20 @@ public class ButtonTests
         Assert.Equal(0, taps[0]);
         Assert.Same(copy.GetComponent<Button>(), host.Ui().FindButton("Canvas/Menu/Copy"));
     }
+
+    [Fact]
+    public void A_button_without_a_face_is_tapped_through_its_rectangle()
+    {
+        var (host, canvas, _, _) = Screen();
+        using var _h = host;
+        var bare = new GameObject("Bare");
+        bare.Transform.SetParent(canvas.Transform, false);
+        var button = bare.AddComponent<Button>();
+        bare.GetComponent<RectTransform>()!.Place(Vector2.Zero, new(50, 50), new(600, 600));
+        int taps = 0;
+        button.onClick.AddListener(() => taps++);
+        host.Step();
+        host.Click(new Vector2(620, 620));
+        Assert.Equal(1, taps);
+    }
 }
