@@ -50,7 +50,7 @@ public sealed partial class KeyValueStore
 
     private string Serialize()
     {
-        var w = new JsonWriter(pretty: true);
+        var w = new JsonWriter(pretty: true, lineDepth: 1);
         w.BeginObject();
         var keys = new List<string>(_values.Keys);
         keys.Sort(StringComparer.Ordinal);
