@@ -36,6 +36,8 @@ public abstract partial class Collider : Component
     [NotCloned] internal JVector PosePosition;
     [NotCloned] internal JQuaternion PoseOrientation;
     [NotCloned] internal JBoundingBox PoseBox;
+    [NotCloned] internal ListenerCache OwnListeners;
+    [NotCloned] internal ListenerCache BodyListeners;
 
     /// <summary>
     /// The rigid body this collider belongs to (on its object or the nearest ancestor with a live one), or

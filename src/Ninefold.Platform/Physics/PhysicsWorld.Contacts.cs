@@ -109,13 +109,17 @@ public sealed partial class PhysicsWorld
 
     private void SendTrigger(in ContactPair p, ContactKind kind)
     {
-        var lc = Lifecycle;
-        lc.SendContact(p.A.GameObject, kind, p.B, null);
-        if (p.BodyObjectA is { } ra && ra != p.A.GameObject)
-            lc.SendContact(ra, kind, p.B, null);
-        lc.SendContact(p.B.GameObject, kind, p.A, null);
-        if (p.BodyObjectB is { } rb && rb != p.B.GameObject)
-            lc.SendContact(rb, kind, p.A, null);
+        SendTriggerSide(p.A, p.BodyObjectA, p.B, kind);
+        SendTriggerSide(p.B, p.BodyObjectB, p.A, kind);
+    }
+
+    private void SendTriggerSide(Collider self, GameObject? bodyObject, Collider other, ContactKind kind)
+    {
+        var go = self.GameObject;
+        if (WantsContacts(go, ref self.OwnListeners))
+            Lifecycle.SendContact(go, kind, other, null);
+        if (bodyObject is not null && bodyObject != go && WantsContacts(bodyObject, ref self.BodyListeners))
+            Lifecycle.SendContact(bodyObject, kind, other, null);
     }
 
     private void SendSolid(in ContactPair p, ContactKind kind, bool withPoints)
@@ -127,8 +131,8 @@ public sealed partial class PhysicsWorld
     private void SendSide(Collider self, GameObject? bodyObject, Collider other, ContactKind kind, in ContactPair p, bool withPoints, bool sideA)
     {
         var go = self.GameObject;
-        bool own = WantsContacts(go);
-        bool body = bodyObject is not null && bodyObject != go && WantsContacts(bodyObject);
+        bool own = WantsContacts(go, ref self.OwnListeners);
+        bool body = bodyObject is not null && bodyObject != go && WantsContacts(bodyObject, ref self.BodyListeners);
         if (!own && !body)
             return;
         var col = NextCollision();
