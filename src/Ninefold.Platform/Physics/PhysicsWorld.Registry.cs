@@ -56,6 +56,14 @@ public sealed partial class PhysicsWorld
         J.Remove(b.J);
     }
 
+    /// <summary>Adds every live static solid collider to <paramref name="results"/>.</summary>
+    internal void GetStaticColliders(List<Collider> results)
+    {
+        Sync();
+        for (int i = 0; i < _statics.Count; i++)
+            results.Add(_statics[i].Colliders[0]);
+    }
+
     private void MarkPending(Collider c)
     {
         _dirty = true;
