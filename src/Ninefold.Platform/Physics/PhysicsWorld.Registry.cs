@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld
         }
         b.Colliders.Clear();
         RemoveAt(_bodies, b);
+        WakeTouching(b.J);
         J.Remove(b.J);
     }
 
@@ -185,6 +186,7 @@ public sealed partial class PhysicsWorld
         else if (b is { IsStatic: true })
         {
             RemoveAt(_statics, b);
+            WakeTouching(b.J);
             J.Remove(b.J);
             StaticVersion++;
         }
@@ -254,8 +256,29 @@ public sealed partial class PhysicsWorld
                 _scratchArbiters.Add(a);
         }
         foreach (var a in _scratchArbiters)
+        {
+            WakeOther(a, b.J);
             J.Remove(a);
+        }
         _scratchArbiters.Clear();
+    }
+
+    /// <summary>Wakes every body resting on one that goes away, so that nothing stays floating asleep.</summary>
+    private void WakeTouching(RigidBody body)
+    {
+        _scratchArbiters.Clear();
+        foreach (var a in body.Contacts)
+            _scratchArbiters.Add(a);
+        foreach (var a in _scratchArbiters)
+            WakeOther(a, body);
+        _scratchArbiters.Clear();
+    }
+
+    private static void WakeOther(Arbiter a, RigidBody self)
+    {
+        var other = a.Body1 == self ? a.Body2 : a.Body1;
+        if (other.MotionType != MotionType.Static)
+            other.SetActivationState(true);
     }
 
     /// <summary>Places a compound shape relative to its body's centre (the body object's position).</summary>

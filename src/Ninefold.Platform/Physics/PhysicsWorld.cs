@@ -47,13 +47,34 @@ public sealed partial class PhysicsWorld : IDisposable
     public bool MultiThreaded { get; set; }
 
     /// <summary>Rigid bodies in the world.</summary>
-    public int BodyCount => _bodies.Count;
+    public int BodyCount
+    {
+        get
+        {
+            Sync();
+            return _bodies.Count;
+        }
+    }
 
     /// <summary>Static colliders in the world.</summary>
-    public int StaticCount => _statics.Count;
+    public int StaticCount
+    {
+        get
+        {
+            Sync();
+            return _statics.Count;
+        }
+    }
 
     /// <summary>Trigger colliders being watched.</summary>
-    public int TriggerCount => _triggers.Count;
+    public int TriggerCount
+    {
+        get
+        {
+            Sync();
+            return _triggers.Count;
+        }
+    }
 
     /// <summary>Bumped whenever a static collider is added, removed, moved or resized (navigation rebuilds on it).</summary>
     public int StaticVersion { get; private set; }
