@@ -87,3 +87,26 @@ public class BodyLifecycleTests
         Assert.Equal(1, ContactLog.Count("Zone:TriggerEnter:Sensor"));
     }
 }
+
+public class InstancingTests
+{
+    [Fact]
+    public void Copies_of_a_physics_template_and_of_a_live_body_fall_on_their_own()
+    {
+        using var host = PhysicsScene.Host();
+        PhysicsScene.Ground();
+        var template = Ninefold.Platform.Core.GameObject.CreateTemplate("Crate");
+        template.AddComponent<BoxCollider>();
+        template.AddComponent<Rigidbody>().mass = 3f;
+        var a = Ninefold.Platform.Core.GameObject.Instantiate(template, new Vector3(-2, 2, 0), Quaternion.Identity);
+        var b = Ninefold.Platform.Core.GameObject.Instantiate(template, new Vector3(2, 6, 0), Quaternion.Identity);
+        host.Step(20);
+        var c = Ninefold.Platform.Core.GameObject.Instantiate(a, new Vector3(0, 3, 0), Quaternion.Identity);
+        host.Step(200);
+        foreach (var go in new[] { a, b, c })
+            Assert.InRange(go.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Equal(3, host.Engine.Physics.BodyCount);
+        Assert.Equal(3f, c.Body().mass);
+        Assert.NotSame(a.Body(), c.GetComponent<BoxCollider>()!.AttachedRigidbody);
+    }
+}
