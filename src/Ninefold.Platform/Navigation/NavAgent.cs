@@ -117,6 +117,7 @@ public sealed partial class NavAgent : Component
         _corner = 0;
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         _body = GetComponent<Rigidbody>();
@@ -124,6 +125,7 @@ public sealed partial class NavAgent : Component
             NavSystem.Of(e).Add(this);
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         _speed = 0f;

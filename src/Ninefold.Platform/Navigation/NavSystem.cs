@@ -50,6 +50,7 @@ public sealed class NavSystem : IFrameSystem
         a.SystemIndex = -1;
     }
 
+    /// <summary>Moves the agents in the tween phase.</summary>
     public void Step(Engine engine, FramePhase phase)
     {
         if (phase != FramePhase.Tweens || _agents.Count == 0)

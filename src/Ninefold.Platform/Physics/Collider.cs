@@ -82,8 +82,10 @@ public abstract partial class Collider : Component
     /// <summary>True when the size fields differ from what the physics shape was built with.</summary>
     internal abstract bool SizeChanged();
 
+    /// <inheritdoc/>
     protected override void OnEnable() => GameObject.Scene?.Engine.Physics.Register(this);
 
+    /// <inheritdoc/>
     protected override void OnDisable() => World?.Unregister(this);
 
     internal override void ResetRuntimeState()

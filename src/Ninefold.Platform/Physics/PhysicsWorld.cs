@@ -119,6 +119,7 @@ public sealed partial class PhysicsWorld : IDisposable
         Dispatch();
     }
 
+    /// <summary>Releases the simulation.</summary>
     public void Dispose()
     {
         if (_disposed)

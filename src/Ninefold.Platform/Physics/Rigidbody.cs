@@ -162,7 +162,9 @@ public sealed partial class Rigidbody : Component
         return Body;
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable() => GameObject.Scene?.Engine.Physics.Register(this);
 
+    /// <inheritdoc/>
     protected override void OnDisable() => World?.Unregister(this);
 }
