@@ -57,7 +57,11 @@ public static class SoundChecker
         {
             int jump = Math.Abs(s[^1] - s[0]);
             double typical = TypicalStep(s);
-            seam = string.Create(CultureInfo.InvariantCulture, $"{jump} / {typical:F0} (first={s[0]}, last={s[^1]})");
+            int window = Math.Min(s.Length / 4, wav.SampleRate / 20);
+            double tailDb = Dsp.GainToDb(WindowRms(s, s.Length - window, window));
+            double headDb = Dsp.GainToDb(WindowRms(s, 0, window));
+            seam = string.Create(CultureInfo.InvariantCulture,
+                $"{jump} / {typical:F0} (first={s[0]}, last={s[^1]}; last/first 50 ms rms {tailDb:F1}/{headDb:F1} dB)");
             ok &= jump <= Math.Max(3.0 * typical, 16.0);
         }
         else
@@ -69,6 +73,17 @@ public static class SoundChecker
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{name,-20} {wav.SampleRate,5} {wav.DurationSeconds,7:F3} {Dsp.GainToDb(peak),10:F2} {Dsp.GainToDb(rms),10:F2}  {dc,8:F5} {clipped,5}  {seam}{(ok ? "" : "  <-- FAIL")}"));
         return ok;
+    }
+
+    private static double WindowRms(short[] s, int start, int length)
+    {
+        double sum = 0.0;
+        for (int i = start; i < start + length; i++)
+        {
+            sum += (double)s[i] * s[i];
+        }
+
+        return Math.Sqrt(sum / length) / 32768.0;
     }
 
     /// <summary>95th percentile of |s[i+1]-s[i]|: what a seam jump has to stay under to be inaudible.</summary>

@@ -49,10 +49,10 @@ public static class CreatureEffects
             double env = Envelope.SmoothStep(u / 0.06) * Envelope.SmoothStep((1.0 - u) / 0.3) * (1.0 - 0.25 * u);
             double f = pitch(t) * (1.0 + 0.012 * jitter.Next() + 0.005 * Math.Sin(2.0 * Math.PI * 23.0 * t));
             double index = 0.18 + 0.14 * env;
-            double modulation = index * harmonic.Next(f) + 0.06 * rasp.Next(f * 0.5);
+            double modulation = index * harmonic.Next(f) + 0.03 * rasp.Next(f * 0.5);
             double voice = carrier.Next(f, modulation) * (1.0 + 0.25 * Math.Sin(2.0 * Math.PI * 55.0 * t));
             breath.SetBandPass(f * 1.02, 6.0);
-            double air = breath.Process(noise.NextBipolar()) * 1.6;
+            double air = breath.Process(noise.NextBipolar()) * 0.9;
             return (voice * 0.75 + air) * env * gain;
         });
     }

@@ -85,7 +85,7 @@ public static class DestructionEffects
             return carrier.Next(480.0, index * modulator.Next(480.0 * 1.414)) * Envelope.Percussive(t, 0.001, 0.3) * 0.4;
         });
 
-        HitLayers.NoiseBurst(output, noise, 0.0, Biquad.HighPass(3000.0, 0.7), 0.0005, 0.25, 0.45);
+        HitLayers.NoiseBurst(output, noise, 0.0, Biquad.HighPass(3000.0, 0.7), 0.0005, 0.15, 0.3);
         HitLayers.NoiseBurst(output, noise, 0.0, Biquad.BandPass(800.0, 1.0), 0.0005, 0.09, 0.9);
         HitLayers.Thump(output, 0.0, 150.0, 50.0, 0.03, 0.15, 0.9, 0.001);
 

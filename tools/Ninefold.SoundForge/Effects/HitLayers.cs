@@ -37,10 +37,10 @@ public static class HitLayers
     /// </summary>
     public static void RockKnock(double[] output, XorShiftNoise noise, double startSeconds, double pitch, double gain)
     {
-        Ping(output, startSeconds, pitch, 0.018, 0.55 * gain);
-        Ping(output, startSeconds, pitch * noise.Range(1.55, 1.85), 0.011, 0.35 * gain);
-        Ping(output, startSeconds, pitch * noise.Range(2.6, 3.1), 0.006, 0.2 * gain);
-        NoiseBurst(output, noise, startSeconds, Biquad.BandPass(pitch * 2.2, 1.4), 0.0003, 0.006, 1.1 * gain);
+        Ping(output, startSeconds, pitch, 0.01, 0.45 * gain);
+        Ping(output, startSeconds, pitch * noise.Range(1.55, 1.85), 0.007, 0.3 * gain);
+        Ping(output, startSeconds, pitch * noise.Range(2.6, 3.1), 0.004, 0.15 * gain);
+        NoiseBurst(output, noise, startSeconds, Biquad.BandPass(pitch * 2.2, 1.0), 0.0003, 0.008, 1.5 * gain);
         Thump(output, startSeconds, pitch * 0.4, pitch * 0.22, 0.01, 0.025, 0.5 * gain);
     }
 

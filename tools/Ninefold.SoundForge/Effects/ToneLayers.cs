@@ -10,7 +10,8 @@ public static class ToneLayers
     {
         var a = new Oscillator(Waveform.Pulse, 0.0, 0.25);
         var b = new Oscillator(Waveform.Pulse, 0.37, 0.5);
-        var tone = Biquad.LowPass(5200.0, 0.8);
+        var tone = Biquad.LowPass(4200.0, 0.8);
+        var soften = new OnePoleFilter(7000.0);
         double release = 0.12;
         double f = Dsp.MidiToHz(midi);
         HitLayers.Render(output, startSeconds, gate + release, t =>
@@ -18,7 +19,7 @@ public static class ToneLayers
             // Vibrato only on held notes, fading in, so quick arpeggio notes stay crisp.
             double vibrato = 1.0 + 0.006 * Math.Sin(2.0 * Math.PI * 6.0 * t) * Envelope.SmoothStep((t - 0.15) / 0.2);
             double raw = 0.6 * a.Next(f * vibrato) + 0.4 * b.Next(f * vibrato * 1.0035);
-            return tone.Process(raw) * Envelope.Adsr(t, gate, 0.004, 0.12, 0.6, release) * gain;
+            return soften.LowPass(tone.Process(raw)) * Envelope.Adsr(t, gate, 0.004, 0.12, 0.6, release) * gain;
         });
     }
 
@@ -30,7 +31,7 @@ public static class ToneLayers
         double f = Dsp.MidiToHz(midi);
         HitLayers.Render(output, startSeconds, decayTau * 6.0, t =>
         {
-            double index = 0.45 * Math.Exp(-t / 0.12) + 0.05;
+            double index = 0.25 * Math.Exp(-t / 0.1) + 0.03;
             return carrier.Next(f, index * modulator.Next(f * 3.5)) * Envelope.Percussive(t, 0.002, decayTau) * gain;
         });
     }

@@ -17,15 +17,15 @@ public static class UiEffects
     /// </summary>
     private static double[] Blip(double frequency)
     {
-        var output = new double[Dsp.Samples(0.24)];
+        var output = new double[Dsp.Samples(0.37)];
         var dry = new double[output.Length];
         var carrier = new Oscillator(Waveform.Sine);
         var modulator = new Oscillator(Waveform.Sine);
-        HitLayers.Render(dry, 0.0, 0.2, t =>
+        HitLayers.Render(dry, 0.0, 0.3, t =>
         {
             double f = frequency * (1.0 - 0.06 * Math.Exp(-t / 0.008));
             double index = 0.15 * Math.Exp(-t / 0.025);
-            return carrier.Next(f, index * modulator.Next(f * 2.0)) * Envelope.Percussive(t, 0.0015, 0.045);
+            return carrier.Next(f, index * modulator.Next(f * 2.0)) * Envelope.Percussive(t, 0.0015, 0.038);
         });
         HitLayers.Ping(dry, 0.0, frequency * 2.0, 0.025, 0.15, 0.0015);
 

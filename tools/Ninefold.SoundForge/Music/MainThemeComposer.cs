@@ -43,7 +43,7 @@ public static class MainThemeComposer
         var room = new Reverb(0.72, 0.5);
         for (int i = 0; i < total; i++)
         {
-            double leadBus = lead[i] * 0.3;
+            double leadBus = lead[i] * 0.36;
             leadBus += echo.Process(leadBus) * 0.3;
             double padBus = pad[i] * 0.16;
             double arpBus = arp[i] * 0.1;
@@ -92,10 +92,10 @@ public static class MainThemeComposer
                     snare.Hit(kitBus, start, hit.Velocity * 0.9);
                     break;
                 case DrumKind.ClosedHat:
-                    closed.Hit(kitBus, start, hit.Velocity * 0.35);
+                    closed.Hit(kitBus, start, hit.Velocity * 0.5);
                     break;
                 case DrumKind.OpenHat:
-                    open.Hit(kitBus, start, hit.Velocity * 0.3);
+                    open.Hit(kitBus, start, hit.Velocity * 0.45);
                     break;
                 default:
                     crash.Hit(kitBus, start, hit.Velocity * 0.35);

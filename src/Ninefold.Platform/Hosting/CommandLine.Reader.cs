@@ -1,0 +1,111 @@
+namespace Ninefold.Platform.Hosting;
+
+public static partial class CommandLine
+{
+    /// <summary>Walks the arguments once, filling the options or stopping at the first fault.</summary>
+    private sealed class ArgumentReader(IReadOnlyList<string> args)
+    {
+        private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
+        private int _index;
+
+        public CommandLineResult Read(Func<string, string?> environment)
+        {
+            var o = new LaunchOptions();
+            while (_index < args.Count)
+            {
+                var arg = args[_index++];
+                string name = arg;
+                string? inline = null;
+                int eq = arg.IndexOf('=');
+                if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+                {
+                    name = arg[..eq];
+                    inline = arg[(eq + 1)..];
+                }
+                var flag = Find(name);
+                if (flag is null)
+                    return arg.StartsWith('-')
+                        ? CommandLineResult.Failure($"unknown option '{name}'")
+                        : CommandLineResult.Failure($"unexpected argument '{arg}'");
+                if (!_seen.Add(flag.Name))
+                    return CommandLineResult.Failure($"option '{flag.Name}' given twice");
+                if (flag.Value is null && inline is not null)
+                    return CommandLineResult.Failure($"option '{flag.Name}' takes no value");
+                string? value = null;
+                if (flag.Value is not null)
+                {
+                    value = inline ?? NextValue();
+                    if (string.IsNullOrEmpty(value))
+                        return CommandLineResult.Failure($"option '{flag.Name}' needs a value ({flag.Value})");
+                }
+                var fault = Apply(ref o, flag.Name, value);
+                if (fault is not null)
+                    return CommandLineResult.Failure(fault);
+            }
+            if (o.Headless && o.ScreenshotPath is not null)
+                return CommandLineResult.Failure("option '--screenshot' needs a window and cannot be used with '--headless'");
+            if (!o.DataDirGiven)
+                o = o with { DataDir = DefaultDataDir(environment) };
+            return CommandLineResult.Success(o);
+        }
+
+        private string? NextValue()
+        {
+            if (_index >= args.Count)
+                return null;
+            var v = args[_index];
+            // A following flag is not a value: "--frames --headless" lacks the number.
+            if (v.StartsWith("--", StringComparison.Ordinal))
+                return null;
+            _index++;
+            return v;
+        }
+
+        private static CommandLineFlag? Find(string name)
+        {
+            foreach (var f in Flags)
+                if (f.Name == name)
+                    return f;
+            return null;
+        }
+
+        private static string? Apply(ref LaunchOptions o, string name, string? value)
+        {
+            switch (name)
+            {
+                case "--headless": o = o with { Headless = true }; return null;
+                case "--autoplay": o = o with { Autoplay = true }; return null;
+                case "--sandbox": o = o with { Sandbox = true }; return null;
+                case "--fps": o = o with { ShowFps = true }; return null;
+                case "--frames":
+                    if (!TryCount(name, value!, out var frames, out var fault))
+                        return fault;
+                    o = o with { Frames = frames };
+                    return null;
+                case "--level":
+                    if (!TryCount(name, value!, out var level, out fault))
+                        return fault;
+                    o = o with { Level = level };
+                    return null;
+                case "--seed":
+                    if (!TryParseInt(value!, out var seed))
+                        return $"option '--seed' wants a whole number, got '{value}'";
+                    o = o with { Seed = seed };
+                    return null;
+                case "--screenshot": o = o with { ScreenshotPath = Path.GetFullPath(value!) }; return null;
+                case "--data-dir": o = o with { DataDir = Path.GetFullPath(value!), DataDirGiven = true }; return null;
+                default: return $"unknown option '{name}'";
+            }
+        }
+
+        private static bool TryCount(string name, string value, out int count, out string? fault)
+        {
+            fault = null;
+            if (!TryParseInt(value, out count))
+                fault = $"option '{name}' wants a whole number, got '{value}'";
+            else if (count < 1)
+                fault = $"option '{name}' must be at least 1, got {count}";
+            return fault is null;
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using System.Text;
+
+namespace Ninefold.Platform.Hosting;
+
+/// <summary>
+/// Reads the command line of the game into <see cref="LaunchOptions"/>. Bad input (an unknown flag, a missing or
+/// malformed value, a flag given twice, flags that contradict each other) gives one error line instead.
+/// </summary>
+public static partial class CommandLine
+{
+    /// <summary>The name the error lines and the help start with.</summary>
+    public const string ProgramName = "ninefold";
+
+    /// <summary>Every flag, in the order <c>--help</c> lists them.</summary>
+    public static IReadOnlyList<CommandLineFlag> Flags { get; } =
+    [
+        new("--headless", null, "no window and no audio device; fixed 60 Hz frames, as fast as the machine allows"),
+        new("--frames", "N", "stop after N frames (N >= 1), print the summary line and exit 0"),
+        new("--screenshot", "PATH", "with a window: save the last frame as a PNG file before exiting"),
+        new("--autoplay", null, "a built-in bot plays: steers to the finish, picks the forms the level needs"),
+        new("--level", "N", "store N (N >= 1) as the current level before the game starts"),
+        new("--data-dir", "DIR", "where the key-value store and logs live (default: $XDG_DATA_HOME/ninefold or ~/.local/share/ninefold)"),
+        new("--seed", "S", "seed of every random draw (a whole number), for repeatable runs; default 0"),
+        new("--sandbox", null, "start in the sandbox scene instead of the game"),
+        new("--fps", null, "show the frame-rate displays"),
+        new("--help", null, "print this help and exit"),
+    ];
+
+    /// <summary>
+    /// Parses <paramref name="args"/>. <paramref name="environment"/> looks up environment variables for the
+    /// default data folder (the process environment when none is given).
+    /// </summary>
+    public static CommandLineResult Parse(IReadOnlyList<string> args, Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        foreach (var a in args)
+            if (a is "--help" or "-h")
+                return CommandLineResult.Success(new LaunchOptions { Help = true, DataDir = DefaultDataDir(environment) });
+
+        var reader = new ArgumentReader(args);
+        return reader.Read(environment);
+    }
+
+    /// <summary>The user's data folder for the game: <c>$XDG_DATA_HOME/ninefold</c>, else <c>~/.local/share/ninefold</c>.</summary>
+    public static string DefaultDataDir(Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        var xdg = environment("XDG_DATA_HOME");
+        // The XDG rules ignore a relative XDG_DATA_HOME.
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, ProgramName);
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home))
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", ProgramName);
+    }
+
+    /// <summary>The text <c>--help</c> prints.</summary>
+    public static string HelpText()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("Ninefold: steer one character across a level and morph it into nine forms.");
+        sb.AppendLine();
+        sb.AppendLine($"usage: {ProgramName} [options]");
+        sb.AppendLine("  (no options: open the window and play)");
+        sb.AppendLine();
+        sb.AppendLine("options:");
+        int width = 0;
+        foreach (var f in Flags)
+            width = Math.Max(width, Label(f).Length);
+        foreach (var f in Flags)
+            sb.Append("  ").Append(Label(f).PadRight(width + 2)).AppendLine(f.Meaning);
+        sb.AppendLine();
+        sb.AppendLine("A run that ends by --frames prints, as its last line:");
+        sb.AppendLine("  frames=N game_s=X wall_ms=Y state=... level=... wins=... losses=... mode=... player=x,y,z");
+        sb.AppendLine("Exit codes: 0 done, 1 could not start (no display, missing content), 2 bad command line.");
+        return sb.ToString();
+    }
+
+    private static string Label(CommandLineFlag f) => f.Value is null ? f.Name : $"{f.Name} {f.Value}";
+
+    internal static bool TryParseInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+}

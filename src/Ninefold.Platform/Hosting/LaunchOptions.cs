@@ -1,0 +1,38 @@
+namespace Ninefold.Platform.Hosting;
+
+/// <summary>How one run of the game was asked to go: what the command line said, with defaults filled in.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>No window and no audio device; fixed 60 Hz frames, as fast as the machine allows.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames and print the summary line; none runs until the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>With a window: the PNG file the last frame is saved to before exiting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The built-in bot plays.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The level stored as the current one before the game starts.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Where the key-value store and the logs live.</summary>
+    public string DataDir { get; init; } = "";
+
+    /// <summary>True when the data folder came from the command line rather than the user's default folder.</summary>
+    public bool DataDirGiven { get; init; }
+
+    /// <summary>Seed of every random draw.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Start in the sandbox scene instead of the game.</summary>
+    public bool Sandbox { get; init; }
+
+    /// <summary>Show the frame-rate displays.</summary>
+    public bool ShowFps { get; init; }
+
+    /// <summary>Print the flags and their meaning, then exit.</summary>
+    public bool Help { get; init; }
+}

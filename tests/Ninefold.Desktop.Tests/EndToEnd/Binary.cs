@@ -1,0 +1,47 @@
+using System.Diagnostics;
+
+namespace Ninefold.Desktop.Tests.EndToEnd;
+
+/// <summary>Runs the built executable (copied beside the tests) as a separate process and collects what it printed.</summary>
+internal static class Binary
+{
+    public sealed record Result(int ExitCode, string Stdout, string Stderr)
+    {
+        public string[] StdoutLines => Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        public string[] StderrLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutMs = 120_000)
+    {
+        var dir = AppContext.BaseDirectory;
+        var apphost = Path.Combine(dir, OperatingSystem.IsWindows() ? "Ninefold.Desktop.exe" : "Ninefold.Desktop");
+        var psi = File.Exists(apphost)
+            ? new ProcessStartInfo(apphost)
+            : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { Path.Combine(dir, "Ninefold.Desktop.dll") } };
+        foreach (var a in args)
+            psi.ArgumentList.Add(a);
+        psi.RedirectStandardOutput = true;
+        psi.RedirectStandardError = true;
+        psi.UseShellExecute = false;
+        psi.WorkingDirectory = dir;
+        if (environment is not null)
+            foreach (var (k, v) in environment)
+            {
+                if (v is null)
+                    psi.Environment.Remove(k);
+                else
+                    psi.Environment[k] = v;
+            }
+
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutMs))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"ninefold {string.Join(' ', psi.ArgumentList)} did not finish in {timeoutMs} ms");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result.Replace("\r", ""), stderr.Result.Replace("\r", ""));
+    }
+}

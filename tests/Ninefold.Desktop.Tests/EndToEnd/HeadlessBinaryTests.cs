@@ -1,0 +1,51 @@
+namespace Ninefold.Desktop.Tests.EndToEnd;
+
+public sealed class HeadlessBinaryTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "ninefold-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+            Directory.Delete(_dataDir, recursive: true);
+    }
+
+    [Fact]
+    public void A_headless_run_of_120_frames_exits_0_and_ends_with_the_summary_line()
+    {
+        var r = Binary.Run(["--headless", "--frames", "120", "--seed", "1", "--data-dir", _dataDir]);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Matches(@"^frames=120 game_s=2\.00 wall_ms=\d+( [a-z_]+=\S+)*$", r.StdoutLines[^1]);
+    }
+
+    [Fact]
+    public void Help_exits_0_and_names_every_flag()
+    {
+        var r = Binary.Run(["--help"]);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal("", r.Stderr);
+        foreach (var f in Platform.Hosting.CommandLine.Flags)
+            Assert.Contains(f.Name, r.Stdout);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--foo" }, "ninefold: unknown option '--foo' (see --help)")]
+    [InlineData(new[] { "--headless", "--frames", "-1" }, "ninefold: option '--frames' must be at least 1, got -1 (see --help)")]
+    [InlineData(new[] { "--frames" }, "ninefold: option '--frames' needs a value (N) (see --help)")]
+    [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "ninefold: option '--screenshot' needs a window and cannot be used with '--headless' (see --help)")]
+    public void A_bad_command_line_exits_2_with_exactly_one_line_on_stderr(string[] args, string expected)
+    {
+        var r = Binary.Run(args);
+        Assert.Equal(2, r.ExitCode);
+        Assert.Equal("", r.Stdout);
+        Assert.Equal([expected], r.StderrLines);
+    }
+
+    [Fact]
+    public void Without_a_display_a_window_run_fails_with_a_clear_line_instead_of_crashing()
+    {
+        var r = Binary.Run(["--frames", "1", "--data-dir", _dataDir], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.Equal(1, r.ExitCode);
+        Assert.Equal(["ninefold: no display found; use --headless or run under xvfb-run"], r.StderrLines);
+    }
+}
