@@ -10,6 +10,11 @@ namespace Ninefold.Platform.Physics;
 /// otherwise it is part of that body's compound shape. A trigger collider reports overlaps (to both objects)
 /// and never pushes anything. Size, centre, trigger flag and the object's scale may change at run time: the
 /// shape follows at the next physics step.
+/// <para>Notices go to the collider's object and, when different, to its rigid body's object. Switching a
+/// collider off (disabling it, deactivating or destroying its object) takes it out of the world at once;
+/// the pairs it was in get their exit notices at the next physics step, delivered to the other side and to
+/// whatever components of this side are still live (a disabled collider's sibling components hear it, a
+/// deactivated or destroyed object's do not).</para>
 /// </summary>
 public abstract partial class Collider : Component
 {

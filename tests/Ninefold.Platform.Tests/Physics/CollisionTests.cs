@@ -10,7 +10,7 @@ public class CollisionTests
     {
         using var host = PhysicsScene.Host();
         var ground = PhysicsScene.Ground();
-        ground.AddComponent<ContactLog>();
+        var groundLog = ground.AddComponent<ContactLog>();
         var ball = PhysicsScene.Ball("Ball", new Vector3(0, 1.5f, 0));
         var log = ball.AddComponent<ContactLog>();
         host.Step(60);
@@ -21,6 +21,7 @@ public class CollisionTests
         Assert.Equal(0, ContactLog.Count("Ball:CollisionExit:Ground"));
         Assert.True(log.LastContactCount >= 1);
         Assert.True(Vector3.Dot(log.LastNormal, Vector3.UnitY) > 0.99f, $"normal {log.LastNormal}");
+        Assert.True(Vector3.Dot(groundLog.LastNormal, -Vector3.UnitY) > 0.99f, $"ground's normal {groundLog.LastNormal}");
         int enter = ContactLog.Entries.IndexOf("Ball:CollisionEnter:Ground");
         Assert.True(enter < ContactLog.Entries.IndexOf("Ball:CollisionStay:Ground"));
     }
