@@ -174,4 +174,28 @@ public sealed partial class PhysicsWorld
         shape.Translation = rel.ToJ();
         shape.Transformation = relRot.ToJMatrix();
     }
+
+    /// <summary>Removes existing contacts between layers that were just set to ignore each other.</summary>
+    private void DropIgnoredContacts()
+    {
+        var doomed = new HashSet<Arbiter>();
+        foreach (var b in _bodies)
+        {
+            foreach (var a in b.J.Contacts)
+            {
+                ref var cd = ref a.Handle.Data;
+                if (_shapes.TryGetValue(cd.Key.Key1, out var s1) && _shapes.TryGetValue(cd.Key.Key2, out var s2) &&
+                    !_layers.Collides(s1.Owner.GameObject.Layer, s2.Owner.GameObject.Layer))
+                    doomed.Add(a);
+            }
+        }
+        foreach (var a in doomed)
+        {
+            if (a.Body1.MotionType != MotionType.Static)
+                a.Body1.SetActivationState(true);
+            if (a.Body2.MotionType != MotionType.Static)
+                a.Body2.SetActivationState(true);
+            J.Remove(a);
+        }
+    }
 }

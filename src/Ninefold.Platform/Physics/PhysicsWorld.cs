@@ -80,7 +80,12 @@ public sealed partial class PhysicsWorld : IDisposable
     public int StaticVersion { get; private set; }
 
     /// <summary>Makes two layers pass through each other (or collide again). Applies to contacts, triggers and nothing else.</summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layers.SetIgnored(layerA, layerB, ignore);
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        _layers.SetIgnored(layerA, layerB, ignore);
+        if (ignore && _world is not null)
+            DropIgnoredContacts();
+    }
 
     /// <summary>True when the two layers do not collide.</summary>
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => _layers.Ignored(layerA, layerB);

@@ -87,6 +87,22 @@ public class CollisionTests
     }
 
     [Fact]
+    public void Ignoring_a_layer_pair_at_run_time_drops_the_contact_at_once()
+    {
+        using var host = PhysicsScene.Host();
+        var ground = PhysicsScene.Ground();
+        ground.Layer = 3;
+        ground.AddComponent<ContactLog>();
+        var ball = PhysicsScene.Ball("Ball", new Vector3(0, 0.5f, 0));
+        ball.Layer = 8;
+        host.Step(400);
+        host.Engine.Physics.IgnoreLayerCollision(3, 8);
+        host.Step(30);
+        Assert.Equal(1, ContactLog.Count("Ground:CollisionExit:Ball"));
+        Assert.True(ball.Transform.Position.Y < -0.5f);
+    }
+
+    [Fact]
     public void Growing_a_ball_by_scale_lifts_it_off_the_ground()
     {
         using var host = PhysicsScene.Host();
