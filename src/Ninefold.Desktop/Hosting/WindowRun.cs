@@ -26,9 +26,10 @@ internal static class WindowRun
         var wall = Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (Environment.GetEnvironmentVariable("NF_NOMSAA") is null) flags |= ConfigFlags.Msaa4xHint;
+        if (Antialiasing.Wanted())
+            flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        if (Environment.GetEnvironmentVariable("NF_SMALL") is null) Raylib.InitWindow(Width, Height, "Ninefold"); else Raylib.InitWindow(640, 360, "Ninefold");
+        Raylib.InitWindow(Width, Height, "Ninefold");
         if (!Raylib.IsWindowReady())
         {
             errors.WriteLine("ninefold: the window could not be opened (is OpenGL 3.3 available?)");
@@ -36,7 +37,7 @@ internal static class WindowRun
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(480, 270);
-        Raylib.SetTargetFPS(Environment.GetEnvironmentVariable("NF_UNCAPPED") is null ? 60 : 0);
+        Raylib.SetTargetFPS(Antialiasing.Uncapped() ? 0 : 60);
 
         int code;
         try
@@ -45,11 +46,12 @@ internal static class WindowRun
             code = session.Start() ? Loop(session, options, errors) : ExitCodes.CannotStart;
             if (code == ExitCodes.Done)
             {
-                var (median, p95, n) = session.Clock.Summary();
-                session.Engine.LogSink.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture,
-                    $"[Desktop] {n} frames: median {median:0.00} ms, 95th percentile {p95:0.00} ms of work per frame, {session.DrawCalls} draw calls"));
+                var r = session.Clock.Report();
+                var report = string.Create(CultureInfo.InvariantCulture,
+                    $"{r.Frames} frames: frame period median {r.PeriodMedian:0.00} ms (p95 {r.PeriodP95:0.00}), our work median {r.WorkMedian:0.00} ms (p95 {r.WorkP95:0.00}), {session.DrawCalls} draw calls");
+                session.Engine.LogSink.Write(LogLevel.Info, "[Desktop] " + report);
                 if (options.ShowFps)
-                    errors.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ninefold: frame work median {median:0.00} ms, p95 {p95:0.00} ms over {n} frames, {session.DrawCalls} draw calls"));
+                    errors.WriteLine("ninefold: " + report);
                 output.WriteLine(SummaryLine.Format(session.Frames, session.Engine.Time.Time, wall.Elapsed.TotalMilliseconds, boot.SummaryFields(session.Engine)));
                 output.Flush();
             }

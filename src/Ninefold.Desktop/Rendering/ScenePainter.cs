@@ -17,6 +17,7 @@ internal sealed class ScenePainter : IDisposable
     private const int CullBack = 1;
 
     private readonly LitShader _lit;
+    private readonly LitShader _litInstanced;
     private readonly SkyPass _sky;
     private readonly MeshPass _meshes;
     private readonly ShadowPass _shadows;
@@ -26,13 +27,14 @@ internal sealed class ScenePainter : IDisposable
 
     public ScenePainter(string contentRoot)
     {
-        _lit = new LitShader();
-        if (!_lit.IsValid)
+        _lit = new LitShader(instanced: false);
+        _litInstanced = new LitShader(instanced: true);
+        if (!_lit.IsValid || !_litInstanced.IsValid)
             throw new InvalidOperationException("the lit shader did not compile (OpenGL 3.3 is needed)");
         Fonts = new FontBook(Path.Combine(contentRoot, "Fonts"));
         Meshes = new GpuMeshCache();
         _sky = new SkyPass();
-        _meshes = new MeshPass(_lit);
+        _meshes = new MeshPass(_lit, _litInstanced);
         _shadows = new ShadowPass(_lit);
         _particles = new ParticlePass();
         _ui = new UiPass(Fonts);
@@ -66,8 +68,8 @@ internal sealed class ScenePainter : IDisposable
         Rlgl.SetCullFace(CullFront);
 
         _meshes.SetFrameUniforms(in view);
-        if (Environment.GetEnvironmentVariable("NF_NOMESH") is null) _meshes.DrawOpaque(list.Meshes, view.CameraPosition);
-        if (Environment.GetEnvironmentVariable("NF_NOSKY") is null) _sky.Draw(in view, aspect);
+        _meshes.DrawOpaque(list.Meshes, view.CameraPosition);
+        _sky.Draw(in view, aspect);
         _shadows.Draw(list.Shadows, in view);
         _meshes.DrawBlended(list.Meshes);
         _trails.Draw(list, in view);
@@ -77,7 +79,7 @@ internal sealed class ScenePainter : IDisposable
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
 
-        if (Environment.GetEnvironmentVariable("NF_NOUI") is null) _ui.Draw(list.Ui);
+        _ui.Draw(list.Ui);
         Meshes.EndFrame();
     }
 
@@ -90,5 +92,6 @@ internal sealed class ScenePainter : IDisposable
         Meshes.Dispose();
         Fonts.Dispose();
         _lit.Dispose();
+        _litInstanced.Dispose();
     }
 }

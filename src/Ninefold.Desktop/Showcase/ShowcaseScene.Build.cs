@@ -53,7 +53,10 @@ internal sealed partial class ShowcaseScene
     {
         float side = rng.Next(2) == 0 ? -1f : 1f;
         float x = side * (minX + (float)rng.NextDouble() * spread);
-        float z = -6f + (float)rng.NextDouble() * 70f;
+        float z = -2f + (float)rng.NextDouble() * 70f;
+        // Keep the ground near the camera clear, so no trunk fills the view.
+        if (z < 6f && MathF.Abs(x) < 14f)
+            x = side * (14f + (float)rng.NextDouble() * spread);
         return new Vector3(x, 0, z);
     }
 }

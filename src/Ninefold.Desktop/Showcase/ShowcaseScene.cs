@@ -34,9 +34,9 @@ internal sealed partial class ShowcaseScene
         var view = SceneView.Default;
         float yaw = MathF.Sin(time * 0.15f) * 0.25f;
         var focus = new Vector3(0, 0.5f, 6f);
-        var rot = Quaternion.CreateFromYawPitchRoll(yaw, 0.42f, 0);
+        var rot = Quaternion.CreateFromYawPitchRoll(yaw, 0.30f, 0);
         view.CameraRotation = rot;
-        view.CameraPosition = focus - Vector3.Transform(Vector3.UnitZ, rot) * 17f;
+        view.CameraPosition = focus - Vector3.Transform(Vector3.UnitZ, rot) * 19f;
         list.View = view;
 
         foreach (var p in _statics)

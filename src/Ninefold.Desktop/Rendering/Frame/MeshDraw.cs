@@ -34,6 +34,9 @@ internal struct MeshDraw
     public Vector2 TextureScale;
     public Vector2 TextureOffset;
 
-    /// <summary>Sort key of blended surfaces: squared distance to the camera, filled by the painter.</summary>
+    /// <summary>Squared distance to the camera, filled by the painter.</summary>
     public float Depth;
+
+    /// <summary>Which group of identical surfaces it joins (same mesh, same looks), filled by the painter.</summary>
+    public int Batch;
 }

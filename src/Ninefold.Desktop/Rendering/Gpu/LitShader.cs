@@ -10,9 +10,12 @@ namespace Ninefold.Desktop.Rendering.Gpu;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    public LitShader()
+    /// <summary>Compiles the shader; the instanced variant takes one transform per copy as a vertex attribute.</summary>
+    public unsafe LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSource.LitVertex, ShaderSource.LitFragment);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? ShaderSource.LitVertexInstanced : ShaderSource.LitVertex, ShaderSource.LitFragment);
+        if (instanced)
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         LightDirection = Loc("lightDir");
         LightColor = Loc("lightColor");
         AmbientSky = Loc("ambientSky");

@@ -51,6 +51,9 @@ internal static class ShaderSource
         uniform vec3 camPos;
         uniform vec2 fogRange;
         uniform vec4 surface; // smoothness, metallic, unlit, textured
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -61,8 +64,15 @@ internal static class ShaderSource
 
         void main()
         {
+        #ifdef INSTANCED
+            vec3 world = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * vec4(world, 1.0);
+        #else
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
             vec3 toEye = camPos - world;
             float dist = length(toEye);
             vec3 v = toEye / max(dist, 1e-4);
@@ -71,8 +81,8 @@ internal static class ShaderSource
             else
             {
                 // Soft wrap: light reaches a little past the terminator, so shapes stay round, never pitch black.
-                float wrap = clamp((dot(n, -lightDir) + 0.25) * 0.8, 0.0, 1.0);
-                wrap *= wrap;
+                float wrap = clamp((dot(n, -lightDir) + 0.3) / 1.3, 0.0, 1.0);
+                wrap = wrap * wrap * (3.0 - 2.0 * wrap);
                 vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
                 float edge = 1.0 - max(dot(n, v), 0.0);
                 float rim = edge * edge * edge * 0.22 * clamp(n.y + 0.7, 0.0, 1.0);
@@ -89,9 +99,11 @@ internal static class ShaderSource
             fragNormal = n;
             fragColor = vertexColor;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
+
+    /// <summary>The lit vertex shader drawing many copies of a mesh in one call, one transform per copy.</summary>
+    public static string LitVertexInstanced => LitVertex.Replace("#version 330\n", "#version 330\n#define INSTANCED\n", StringComparison.Ordinal);
 
     public const string LitFragment = """
         #version 330

@@ -6,24 +6,35 @@ using Raylib_cs;
 namespace Ninefold.Desktop.Rendering.Passes;
 
 /// <summary>
-/// Draws the meshes of a frame through the lit shader: opaque ones first in list order, then blended ones sorted
-/// back to front with no depth writes.
+/// Draws the meshes of a frame through the lit shader. Opaque ones go by render queue; within a queue,
+/// identical surfaces (same mesh and looks) are drawn together, as one instanced call when there are enough of
+/// them, near to far otherwise. Blended ones follow, sorted back to front, with no depth writes.
 /// </summary>
-internal sealed class MeshPass : IDisposable
+internal sealed partial class MeshPass : IDisposable
 {
+    /// <summary>Copies of one surface from which a single instanced call beats separate calls.</summary>
+    public const int MinInstances = 4;
+
     private readonly LitShader _lit;
+    private readonly LitShader _instanced;
     private Material _material;
+    private Material _instancedMaterial;
     private readonly Texture2D _white;
     private readonly List<int> _blended = new(128);
     private readonly List<int> _opaque = new(512);
-    private readonly DepthOrder _order = new();
-    private readonly NearFirst _nearFirst = new();
+    private readonly Dictionary<SurfaceKey, int> _batches = new(256);
+    private readonly FarFirst _farFirst = new();
+    private readonly ByBatch _byBatch = new();
+    private Matrix4x4[] _transforms = new Matrix4x4[256];
 
-    public MeshPass(LitShader lit)
+    public MeshPass(LitShader lit, LitShader instanced)
     {
         _lit = lit;
+        _instanced = instanced;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = lit.Shader;
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = instanced.Shader;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -32,38 +43,63 @@ internal sealed class MeshPass : IDisposable
 
     public void SetFrameUniforms(in SceneView v)
     {
-        _lit.Set(_lit.LightDirection, v.LightDirection);
-        _lit.Set(_lit.LightColor, v.LightColor);
-        _lit.Set(_lit.AmbientSky, v.AmbientSky);
-        _lit.Set(_lit.AmbientGround, v.AmbientGround);
-        _lit.Set(_lit.CameraPosition, v.CameraPosition);
-        _lit.Set(_lit.SkyTop, v.SkyTop);
-        _lit.Set(_lit.SkyHorizon, v.SkyHorizon);
-        _lit.Set(_lit.SkyBottom, v.SkyBottom);
-        _lit.Set(_lit.Fog, new Vector2(v.FogStart, v.FogEnd));
+        SetFrameUniforms(_lit, in v);
+        SetFrameUniforms(_instanced, in v);
         DrawCalls = 0;
     }
 
-    /// <summary>
-    /// Draws every opaque mesh, by queue and near to far within a queue (hidden pixels then fail the depth test
-    /// before they are shaded), and remembers the blended ones for <see cref="DrawBlended"/>.
-    /// </summary>
+    private static void SetFrameUniforms(LitShader s, in SceneView v)
+    {
+        s.Set(s.LightDirection, v.LightDirection);
+        s.Set(s.LightColor, v.LightColor);
+        s.Set(s.AmbientSky, v.AmbientSky);
+        s.Set(s.AmbientGround, v.AmbientGround);
+        s.Set(s.CameraPosition, v.CameraPosition);
+        s.Set(s.SkyTop, v.SkyTop);
+        s.Set(s.SkyHorizon, v.SkyHorizon);
+        s.Set(s.SkyBottom, v.SkyBottom);
+        s.Set(s.Fog, new Vector2(v.FogStart, v.FogEnd));
+    }
+
+    /// <summary>Draws every opaque mesh and remembers the blended ones for <see cref="DrawBlended"/>.</summary>
     public void DrawOpaque(List<MeshDraw> meshes, Vector3 eye)
     {
         _blended.Clear();
         _opaque.Clear();
+        _batches.Clear();
         for (int i = 0; i < meshes.Count; i++)
         {
             var d = meshes[i];
             d.Depth = Vector3.DistanceSquared(eye, d.World.Translation);
+            if (d.Blend == BlendKind.Opaque)
+            {
+                var key = new SurfaceKey(in d);
+                if (!_batches.TryGetValue(key, out d.Batch))
+                    _batches[key] = d.Batch = _batches.Count;
+                _opaque.Add(i);
+            }
+            else
+                _blended.Add(i);
             meshes[i] = d;
-            (d.Blend == BlendKind.Opaque ? _opaque : _blended).Add(i);
         }
-        _nearFirst.Meshes = meshes;
-        _opaque.Sort(_nearFirst);
-        for (int k = 0; k < _opaque.Count; k++)
-            Draw(meshes[_opaque[k]]);
-        _nearFirst.Meshes = null;
+        _byBatch.Meshes = meshes;
+        _opaque.Sort(_byBatch);
+        _byBatch.Meshes = null;
+
+        int k = 0;
+        while (k < _opaque.Count)
+        {
+            int batch = meshes[_opaque[k]].Batch;
+            int end = k + 1;
+            while (end < _opaque.Count && meshes[_opaque[end]].Batch == batch)
+                end++;
+            if (end - k >= MinInstances)
+                DrawInstanced(meshes, k, end);
+            else
+                for (int j = k; j < end; j++)
+                    Draw(meshes[_opaque[j]]);
+            k = end;
+        }
     }
 
     /// <summary>Draws the blended meshes far to near.</summary>
@@ -71,8 +107,9 @@ internal sealed class MeshPass : IDisposable
     {
         if (_blended.Count == 0)
             return;
-        _order.Meshes = meshes;
-        _blended.Sort(_order);
+        _farFirst.Meshes = meshes;
+        _blended.Sort(_farFirst);
+        _farFirst.Meshes = null;
         var current = BlendKind.Opaque;
         for (int k = 0; k < _blended.Count; k++)
         {
@@ -92,53 +129,15 @@ internal sealed class MeshPass : IDisposable
         }
         if (current != BlendKind.Opaque)
             Raylib.EndBlendMode();
-        _order.Meshes = null;
-    }
-
-    private unsafe void Draw(MeshDraw d)
-    {
-        _lit.Set(_lit.Emission, d.Emission);
-        _lit.Set(_lit.Surface, new Vector4(d.Smoothness, d.Metallic, d.Unlit ? 1f : 0f, d.Texture == 0 ? 0f : 1f));
-        var scale = d.TextureScale == Vector2.Zero ? Vector2.One : d.TextureScale;
-        _lit.Set(_lit.UvTransform, new Vector4(scale, d.TextureOffset.X, d.TextureOffset.Y));
-        var map = _material.Maps;
-        map[0].Color = ColorConvert.ToRaylib(d.Color);
-        map[0].Texture = d.Texture == 0 ? _white : new Texture2D { Id = d.Texture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var world = Matrix4x4.Transpose(d.World);
-        var parts = d.Mesh.Parts;
-        for (int p = 0; p < parts.Length; p++)
-            Raylib.DrawMesh(parts[p], _material, world);
-        DrawCalls += parts.Length;
     }
 
     public void Dispose()
     {
-        // The material's shader belongs to the lit shader; only its maps are ours.
+        // The materials' shaders belong to the lit shaders; only their maps are ours.
         unsafe
         {
             Raylib.MemFree(_material.Maps);
-        }
-    }
-
-    /// <summary>Orders indices of blended meshes far to near (no allocation per sort).</summary>
-    private sealed class DepthOrder : IComparer<int>
-    {
-        public List<MeshDraw>? Meshes;
-
-        public int Compare(int a, int b) => Meshes![b].Depth.CompareTo(Meshes[a].Depth);
-    }
-
-    /// <summary>Orders opaque meshes by queue, then near to far.</summary>
-    private sealed class NearFirst : IComparer<int>
-    {
-        public List<MeshDraw>? Meshes;
-
-        public int Compare(int a, int b)
-        {
-            var x = Meshes![a];
-            var y = Meshes[b];
-            int q = x.Queue.CompareTo(y.Queue);
-            return q != 0 ? q : x.Depth.CompareTo(y.Depth);
+            Raylib.MemFree(_instancedMaterial.Maps);
         }
     }
 }
