@@ -91,8 +91,3 @@ public partial class AnalyticsManager : BaseManager
         LogEvent("qv_session_end", ("playtime", _session.playtime), ("levels_started", _session.levels_started));
     }
 }
-
-public partial class AnalyticsManager
-{
-    public void LogEvent(string name, params (string Key, object? Value)[] parameters) => _ = (name, parameters);
-}
