@@ -92,7 +92,3 @@ public partial class AnalyticsManager : BaseManager
     }
 }
 
-public partial class AnalyticsManager
-{
-    public void LogEvent(string name, params (string Key, object? Value)[] parameters) => _ = (name, parameters);
-}
