@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Ninefold.Platform.Core;
 
@@ -31,16 +32,22 @@ public sealed partial class Animator
     /// <summary>True when the parameter exists (declared by the controller or set since).</summary>
     public bool HasParameter(string name) => Store.ContainsKey(name);
 
+    /// <summary>Sets an int parameter (adding it when undeclared).</summary>
     public void SetInteger(string name, int value) => Slot(name, AnimatorParameterType.Int).Int = value;
 
+    /// <summary>An int parameter, or 0 when there is none.</summary>
     public int GetInteger(string name) => Store.TryGetValue(name, out var p) ? p.Int : 0;
 
+    /// <summary>Sets a float parameter (adding it when undeclared).</summary>
     public void SetFloat(string name, float value) => Slot(name, AnimatorParameterType.Float).Float = value;
 
+    /// <summary>A float parameter, or 0 when there is none.</summary>
     public float GetFloat(string name) => Store.TryGetValue(name, out var p) ? p.Float : 0f;
 
+    /// <summary>Sets a bool parameter (adding it when undeclared).</summary>
     public void SetBool(string name, bool value) => Slot(name, AnimatorParameterType.Bool).Bool = value;
 
+    /// <summary>A bool parameter, or false when there is none.</summary>
     public bool GetBool(string name) => Store.TryGetValue(name, out var p) && p.Bool;
 
     /// <summary>Raises a trigger until it is consumed or reset, and notes the pose time for the renderer.</summary>
@@ -56,7 +63,7 @@ public sealed partial class Animator
     public void ResetTrigger(string name)
     {
         ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(Store, name);
-        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref p))
+        if (!Unsafe.IsNullRef(ref p))
             p.Trigger = false;
     }
 
@@ -67,7 +74,7 @@ public sealed partial class Animator
     public bool ConsumeTrigger(string name)
     {
         ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(Store, name);
-        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref p) || !p.Trigger)
+        if (Unsafe.IsNullRef(ref p) || !p.Trigger)
             return false;
         p.Trigger = false;
         return true;

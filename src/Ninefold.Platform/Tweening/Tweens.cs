@@ -7,12 +7,12 @@ namespace Ninefold.Platform.Tweening;
 /// <summary>Creates and controls the current engine's tweens.</summary>
 public static class Tweens
 {
-    private static TweenSystem System => TweenSystem.Of(Engine.Current);
+    private static TweenSystem Current => TweenSystem.Of(Engine.Current);
 
     /// <summary>Tweens a number read by <paramref name="get"/> and written by <paramref name="set"/> to <paramref name="end"/>.</summary>
     public static Tween To(object target, Func<float> get, Action<float> set, float end, float duration)
     {
-        var s = System.Create(target, duration);
+        var s = Current.Create(target, duration);
         s.Kind = TweenValueKind.Float;
         s.GetFloat = get;
         s.SetFloat = set;
@@ -23,7 +23,7 @@ public static class Tweens
     /// <summary>Tweens a vector to <paramref name="end"/>.</summary>
     public static Tween To(object target, Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration)
     {
-        var s = System.Create(target, duration);
+        var s = Current.Create(target, duration);
         s.Kind = TweenValueKind.Vector3;
         s.GetVector = get;
         s.SetVector = set;
@@ -34,7 +34,7 @@ public static class Tweens
     /// <summary>Tweens a colour (all four channels) to <paramref name="end"/>.</summary>
     public static Tween To(object target, Func<Color> get, Action<Color> set, Color end, float duration)
     {
-        var s = System.Create(target, duration);
+        var s = Current.Create(target, duration);
         s.Kind = TweenValueKind.Color;
         s.GetColor = get;
         s.SetColor = set;
@@ -45,7 +45,7 @@ public static class Tweens
     /// <summary>Tweens a rotation to <paramref name="end"/> along the shortest arc.</summary>
     public static Tween To(object target, Func<Quaternion> get, Action<Quaternion> set, Quaternion end, float duration)
     {
-        var s = System.Create(target, duration);
+        var s = Current.Create(target, duration);
         s.Kind = TweenValueKind.Quaternion;
         s.GetRotation = get;
         s.SetRotation = set;
@@ -54,22 +54,22 @@ public static class Tweens
     }
 
     /// <summary>Kills every tween of <paramref name="target"/> (completing each first when asked); returns how many.</summary>
-    public static int Kill(object target, bool complete = false) => System.Kill(target, complete);
+    public static int Kill(object target, bool complete = false) => Current.Kill(target, complete);
 
     /// <summary>Completes every tween of <paramref name="target"/>; returns how many.</summary>
-    public static int Complete(object target) => System.Complete(target);
+    public static int Complete(object target) => Current.Complete(target);
 
     /// <summary>True when <paramref name="target"/> has a live tween.</summary>
-    public static bool IsTweening(object target) => System.IsTweening(target);
+    public static bool IsTweening(object target) => Current.IsTweening(target);
 
     /// <summary>Kills every tween of the current engine.</summary>
-    public static void KillAll() => System.KillAll();
+    public static void KillAll() => Current.KillAll();
 
     /// <summary>A tween on one transform value, with the transform as its target.</summary>
     internal static Tween OnTransform(Transform t, TweenProperty property, TweenValueKind kind, Vector4 end, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
-        var s = System.Create(t, duration);
+        var s = Current.Create(t, duration);
         s.Kind = kind;
         s.Property = property;
         s.Transform = t;
@@ -81,7 +81,7 @@ public static class Tweens
     internal static TweenState ShapeOnTransform(Transform t, TweenProperty property, TweenShape shape, float duration)
     {
         ArgumentNullException.ThrowIfNull(t);
-        var s = System.Create(t, duration);
+        var s = Current.Create(t, duration);
         s.Kind = TweenValueKind.Vector3;
         s.Property = property;
         s.Shape = shape;
