@@ -38,6 +38,7 @@ public sealed class NinefoldBoot : IGameBoot
         if (context.Options.Level is int level)
             ADataManager.SetInt(DataManager.LEVEL, Math.Max(DataManager.DEFAULT_LEVEL, level));
         GameStats.Reset(engine);
+        Menus.FpsToggle.ShowAtStart = context.Options.ShowFps;
         var scene = Resources.Load<GameObject>(GameScenePath);
         if (scene is null)
         {
