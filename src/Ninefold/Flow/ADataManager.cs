@@ -30,15 +30,15 @@ public static class ADataManager
 
     public static void ForceSave() => Store.Save();
 
-    public static int GetInt(string key, int defaultValue = 0) => Read(key, defaultValue, StoredKind.Int, static (s, k, d) => s.GetInt(k, d));
+    public static int GetInt(string key, int defaultValue = 0) => Read(key, defaultValue, StoreValueKind.Int, static (s, k, d) => s.GetInt(k, d));
 
     public static void SetInt(string key, int value) => Store.SetInt(GetKey(key), value);
 
-    public static float GetFloat(string key, float defaultValue = 0) => Read(key, defaultValue, StoredKind.Float, static (s, k, d) => s.GetFloat(k, d));
+    public static float GetFloat(string key, float defaultValue = 0) => Read(key, defaultValue, StoreValueKind.Float, static (s, k, d) => s.GetFloat(k, d));
 
     public static void SetFloat(string key, float value) => Store.SetFloat(GetKey(key), value);
 
-    public static string GetString(string key, string value = "") => Read(key, value, StoredKind.String, static (s, k, d) => s.GetString(k, d));
+    public static string GetString(string key, string value = "") => Read(key, value, StoreValueKind.String, static (s, k, d) => s.GetString(k, d));
 
     public static void SetString(string key, string value) => Store.SetString(GetKey(key), value);
 
@@ -70,13 +70,17 @@ public static class ADataManager
 
     public static void SetArray<T>(string key, T[] value) => SetString(key, JsonText.WriteArray(value));
 
-    private static TV Read<TV>(string key, TV def, StoredKind kind, Func<KeyValueStore, string, TV, TV> read)
+    private static readonly EngineLocal<HashSet<string>?> Reported = new(null);
+
+    private static TV Read<TV>(string key, TV def, StoreValueKind kind, Func<KeyValueStore, string, TV, TV> read)
     {
         var k = GetKey(key);
-        var stored = Store.KindOf(k);
-        if (stored != StoredKind.None && stored != kind)
+        if (Store.TryGetKind(k, out var stored) && stored != kind)
         {
-            Log.Warn($"[DataManager] Stored value '{k}' is a {stored}, not a {kind}; using the default.");
+            // One line per key: a bad entry read every frame must not flood the log.
+            var seen = Reported.Value ??= new HashSet<string>();
+            if (seen.Add(k))
+                Log.Warn($"[DataManager] Stored value '{k}' is a {stored}, not a {kind}; using the default.");
             return def;
         }
         return read(Store, k, def);

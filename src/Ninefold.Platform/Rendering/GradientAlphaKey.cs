@@ -1,0 +1,16 @@
+using Ninefold.Platform.Core;
+
+namespace Ninefold.Platform.Rendering;
+
+/// <summary>An alpha of a gradient at a time 0..1.</summary>
+public struct GradientAlphaKey
+{
+    public float alpha;
+    public float time;
+
+    public GradientAlphaKey(float alpha, float time)
+    {
+        this.alpha = alpha;
+        this.time = time;
+    }
+}

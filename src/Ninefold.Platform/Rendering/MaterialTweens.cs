@@ -1,0 +1,18 @@
+#if TWEENS_READY
+using Ninefold.Platform.Core;
+using Ninefold.Platform.Tweening;
+
+namespace Ninefold.Platform.Rendering;
+
+/// <summary>Colour and fade tweens of a material; the material is the tween's target, so killing its tweens stops them.</summary>
+public static class MaterialTweens
+{
+    /// <summary>Tweens the material's colour (alpha included) to <paramref name="end"/> over <paramref name="duration"/> seconds.</summary>
+    public static Tween TweenColor(this Material m, Color end, float duration) =>
+        Tweens.To(m, () => m.color, c => m.color = c, end, duration);
+
+    /// <summary>Tweens the material's alpha alone to <paramref name="alpha"/>; red, green and blue stay free to change meanwhile.</summary>
+    public static Tween Fade(this Material m, float alpha, float duration) =>
+        Tweens.To(m, () => m.color, c => m.color = m.color.WithAlpha(c.a), m.color.WithAlpha(alpha), duration);
+}
+#endif

@@ -1,0 +1,33 @@
+using Ninefold.Platform.Core;
+
+namespace Ninefold.Platform.Services;
+
+/// <summary>
+/// Haptics on a desktop or headless run: each pulse is counted, handed to <see cref="Pulse"/> (the desktop host
+/// may rumble a gamepad there) and, while <see cref="LogPulses"/> is on, written as "[Haptics] HeavyImpact".
+/// </summary>
+public sealed class LocalHaptics : IHaptics
+{
+    private static readonly string[] Lines = Array.ConvertAll(Enum.GetNames<HapticPattern>(), n => "[Haptics] " + n);
+    private readonly int[] _counts = new int[Lines.Length];
+
+    /// <summary>Host hook called for every pulse.</summary>
+    public Action<HapticPattern>? Pulse { get; set; }
+
+    /// <summary>Whether pulses are written to the log.</summary>
+    public bool LogPulses { get; set; } = true;
+
+    /// <summary>How many pulses of a pattern were played.</summary>
+    public int Count(HapticPattern pattern) => _counts[(int)pattern];
+
+    public void Play(HapticPattern pattern)
+    {
+        int i = (int)pattern;
+        if ((uint)i >= (uint)Lines.Length)
+            return;
+        _counts[i]++;
+        if (LogPulses)
+            Log.Info(Lines[i]);
+        Pulse?.Invoke(pattern);
+    }
+}

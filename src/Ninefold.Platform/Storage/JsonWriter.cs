@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Text;
+
+namespace Ninefold.Platform.Storage;
+
+/// <summary>
+/// Builds JSON text. Floats are written in their shortest exact ("R") form so that they read back bit for bit;
+/// NaN and the infinities, which JSON numbers cannot hold, are written as the strings "NaN", "Infinity" and
+/// "-Infinity". Strings escape quotes, backslashes, control characters and lone surrogate halves.
+/// </summary>
+internal sealed class JsonWriter
+{
+    private readonly StringBuilder _sb = new();
+    private readonly bool _pretty;
+    private int _indent;
+    private bool _first = true;
+    private bool _afterName;
+
+    public JsonWriter(bool pretty = false) => _pretty = pretty;
+
+    public override string ToString() => _sb.ToString();
+
+    public void BeginObject() => Open('{');
+
+    public void EndObject() => Close('}');
+
+    public void BeginArray() => Open('[');
+
+    public void EndArray() => Close(']');
+
+    /// <summary>Writes a member name; the next value written is its value.</summary>
+    public void Name(string name)
+    {
+        Separate();
+        WriteString(_sb, name);
+        _sb.Append(_pretty ? ": " : ":");
+        _afterName = true;
+    }
+
+    public void Null() => Raw("null");
+
+    public void Bool(bool v) => Raw(v ? "true" : "false");
+
+    public void String(string? v)
+    {
+        if (v is null)
+        {
+            Null();
+            return;
+        }
+        Separate();
+        WriteString(_sb, v);
+    }
+
+    public void Number(long v) => Raw(v.ToString(CultureInfo.InvariantCulture));
+
+    public void Number(ulong v) => Raw(v.ToString(CultureInfo.InvariantCulture));
+
+    public void Number(decimal v) => Raw(v.ToString(CultureInfo.InvariantCulture));
+
+    public void Number(float v)
+    {
+        if (float.IsFinite(v))
+            Raw(v.ToString("R", CultureInfo.InvariantCulture));
+        else
+            String(NonFinite(v));
+    }
+
+    public void Number(double v)
+    {
+        if (double.IsFinite(v))
+            Raw(v.ToString("R", CultureInfo.InvariantCulture));
+        else
+            String(NonFinite(v));
+    }
+
+    private static string NonFinite(double v) => double.IsNaN(v) ? "NaN" : v > 0 ? "Infinity" : "-Infinity";
+
+    private void Raw(string token)
+    {
+        Separate();
+        _sb.Append(token);
+    }
+
+    private void Open(char c)
+    {
+        Separate();
+        _sb.Append(c);
+        _indent++;
+        _first = true;
+    }
+
+    private void Close(char c)
+    {
+        _indent--;
+        if (_pretty && !_first)
+            NewLine();
+        _sb.Append(c);
+        _first = false;
+    }
+
+    private void Separate()
+    {
+        if (_afterName)
+        {
+            _afterName = false;
+            return;
+        }
+        if (!_first)
+            _sb.Append(',');
+        if (_pretty && _indent > 0)
+            NewLine();
+        _first = false;
+    }
+
+    private void NewLine()
+    {
+        _sb.Append('\n');
+        _sb.Append(' ', _indent * 2);
+    }
+
+    /// <summary>Appends <paramref name="s"/> as a quoted JSON string.</summary>
+    public static void WriteString(StringBuilder sb, string s)
+    {
+        sb.Append('"');
+        for (int i = 0; i < s.Length; i++)
+        {
+            char c = s[i];
+            switch (c)
+            {
+                case '"': sb.Append("\\\""); continue;
+                case '\\': sb.Append("\\\\"); continue;
+                case '\n': sb.Append("\\n"); continue;
+                case '\r': sb.Append("\\r"); continue;
+                case '\t': sb.Append("\\t"); continue;
+            }
+            if (c < ' ' || IsLoneSurrogate(s, i))
+                sb.Append("\\u").Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+            else
+            {
+                sb.Append(c);
+                if (char.IsHighSurrogate(c))
+                    sb.Append(s[++i]); // the pair's low half, checked by IsLoneSurrogate
+            }
+        }
+        sb.Append('"');
+    }
+
+    private static bool IsLoneSurrogate(string s, int i)
+    {
+        char c = s[i];
+        if (char.IsHighSurrogate(c))
+            return i + 1 >= s.Length || !char.IsLowSurrogate(s[i + 1]);
+        return char.IsLowSurrogate(c);
+    }
+}

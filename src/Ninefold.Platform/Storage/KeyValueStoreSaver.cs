@@ -1,0 +1,33 @@
+using Ninefold.Platform.Core;
+
+namespace Ninefold.Platform.Storage;
+
+/// <summary>
+/// Writes the engine's store at the end of a frame when it has unsaved changes and the last write is at least
+/// <see cref="Interval"/> seconds of unscaled game time old, and once more when the engine quits (after the
+/// quit notices, which may still write values).
+/// </summary>
+internal sealed class KeyValueStoreSaver : IFrameSystem, IDisposable
+{
+    /// <summary>The shortest time between two automatic writes.</summary>
+    public const float Interval = 1f;
+
+    private float _lastSave = float.NegativeInfinity;
+
+    public KeyValueStore? Store { get; set; }
+
+    public int Order => 1000;
+
+    public void Step(Engine engine, FramePhase phase)
+    {
+        if (phase != FramePhase.EndOfFrame || Store is not { IsDirty: true } store)
+            return;
+        float now = engine.Time.UnscaledTime;
+        if (now - _lastSave < Interval)
+            return;
+        _lastSave = now;
+        store.Save();
+    }
+
+    public void Dispose() => Store?.Save();
+}
