@@ -66,7 +66,12 @@ internal sealed partial class TemplateBuild
         var templatePath = node.Get("template");
         GameObject go;
         if (templatePath is not null)
-            go = Place(templatePath, here.Member("template"));
+        {
+            // Until the placed root is known, errors name the object after the node or the template's file.
+            var provisional = name ?? (parent is null ? _defaultName : ResourcePath.NameOf(templatePath.Text ?? "GameObject"));
+            var at = new TemplateSpot(parentPath.Length == 0 ? provisional : parentPath + "/" + provisional);
+            go = Place(templatePath, at.Member("template"));
+        }
         else
             go = GameObject.CreateTemplate(name ?? (parent is null ? _defaultName : "GameObject"));
         if (name is not null)

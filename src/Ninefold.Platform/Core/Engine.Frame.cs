@@ -66,6 +66,20 @@ public sealed partial class Engine
 
     private void RunSystems(FramePhase phase)
     {
+        _runningSystems = true;
+        try
+        {
+            RunSystemsPass(phase);
+        }
+        finally
+        {
+            _runningSystems = false;
+            FlushPendingSystems();
+        }
+    }
+
+    private void RunSystemsPass(FramePhase phase)
+    {
         for (int i = 0; i < _systems.Count; i++)
         {
             try

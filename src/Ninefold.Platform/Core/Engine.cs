@@ -61,15 +61,37 @@ public sealed partial class Engine : IDisposable
     /// <summary>Adds a subsystem (tweens, cameras, audio, input…) that takes part in the frame.</summary>
     public T AddSystem<T>(T system) where T : IFrameSystem
     {
+        // A system installed while the systems run joins after the pass, so no system runs twice or is skipped.
+        if (_runningSystems)
+        {
+            _pendingSystems.Add(system);
+            return system;
+        }
         _systems.Add(system);
         _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
         return system;
+    }
+
+    private readonly List<IFrameSystem> _pendingSystems = new();
+    private bool _runningSystems;
+
+    private void FlushPendingSystems()
+    {
+        if (_pendingSystems.Count == 0)
+            return;
+        foreach (var s in _pendingSystems)
+            _systems.Add(s);
+        _pendingSystems.Clear();
+        _systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
     }
 
     /// <summary>The subsystem of type <typeparamref name="T"/>, or none.</summary>
     public T? GetSystem<T>() where T : class, IFrameSystem
     {
         foreach (var s in _systems)
+            if (s is T t)
+                return t;
+        foreach (var s in _pendingSystems)
             if (s is T t)
                 return t;
         return null;

@@ -8,7 +8,8 @@ namespace Ninefold.Platform.Storage;
 /// <item>Supported values: bool (true/false), every integer type, float, double, decimal, char and string;
 /// enumerations as their integer values (reading also accepts the name as a string); Vector2/3/4 and
 /// Quaternion as objects with x, y, z (w); Color as an object with r, g, b, a; T[], List&lt;T&gt;;
-/// Dictionary&lt;string, T&gt; as an object; nullable values; nested classes and structs.</item>
+/// Dictionary&lt;string, T&gt; as an object; nullable values; nested classes and structs; an object-typed value
+/// reads as a string, double, bool, none, List&lt;object?&gt; or Dictionary&lt;string, object?&gt;.</item>
 /// <item>Scene references (objects, transforms, components) are not data: they are written as null and read as none.</item>
 /// <item>Floats and doubles round-trip exactly; NaN and the infinities are written as the strings "NaN",
 /// "Infinity" and "-Infinity".</item>

@@ -25,6 +25,8 @@ internal sealed class JsonReadContext
         }
         if (under is not null)
             type = under;
+        if (type == typeof(object))
+            return Natural(node);
         if (type == typeof(string))
             return node.IsString ? node.Text : throw Expected(node, member, "a string");
         if (type == typeof(bool))
@@ -43,7 +45,7 @@ internal sealed class JsonReadContext
             return ReadDictionary(node, type, valueType, member);
         if (JsonFields.ListElement(type) is { } element)
             return ReadList(node, type, element, member);
-        if (type == typeof(object) || type.IsAbstract || type.IsInterface || type.IsPointer || typeof(Delegate).IsAssignableFrom(type))
+        if (type.IsAbstract || type.IsInterface || type.IsPointer || typeof(Delegate).IsAssignableFrom(type))
             throw Fail(node, $"{Where(member)}cannot read a value of type {type.Name}");
         if (!node.IsObject)
             throw Expected(node, member, "an object");
@@ -62,6 +64,29 @@ internal sealed class JsonReadContext
             if (field is null)
                 continue; // members the type does not have are ignored
             field.SetValue(target, Read(value, field.FieldType, name));
+        }
+    }
+
+    /// <summary>A value read into object: string, double, bool, none, List&lt;object?&gt; or Dictionary&lt;string, object?&gt;.</summary>
+    private object? Natural(JsonNode node)
+    {
+        switch (node.Kind)
+        {
+            case JsonKind.String: return node.Text;
+            case JsonKind.True: return true;
+            case JsonKind.False: return false;
+            case JsonKind.Number: return ReadNumber(node, typeof(double), null);
+            case JsonKind.Array:
+                var list = new List<object?>(node.Items.Count);
+                foreach (var item in node.Items)
+                    list.Add(Natural(item));
+                return list;
+            case JsonKind.Object:
+                var dict = new Dictionary<string, object?>();
+                foreach (var (key, value) in node.Members)
+                    dict[key] = Natural(value);
+                return dict;
+            default: return null;
         }
     }
 

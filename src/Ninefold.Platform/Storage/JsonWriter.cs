@@ -12,11 +12,22 @@ internal sealed class JsonWriter
 {
     private readonly StringBuilder _sb = new();
     private readonly bool _pretty;
+    private readonly int _lineDepth;
     private int _indent;
     private bool _first = true;
     private bool _afterName;
 
-    public JsonWriter(bool pretty = false) => _pretty = pretty;
+    /// <summary>
+    /// A writer; a pretty one puts each member and item on its own indented line down to
+    /// <paramref name="lineDepth"/> levels of nesting, and writes deeper values on one line with spaces.
+    /// </summary>
+    public JsonWriter(bool pretty = false, int lineDepth = int.MaxValue)
+    {
+        _pretty = pretty;
+        _lineDepth = lineDepth;
+    }
+
+    private bool Lines => _pretty && _indent <= _lineDepth;
 
     public override string ToString() => _sb.ToString();
 
@@ -92,8 +103,9 @@ internal sealed class JsonWriter
 
     private void Close(char c)
     {
+        bool lines = Lines;
         _indent--;
-        if (_pretty && !_first)
+        if (lines && !_first)
             NewLine();
         _sb.Append(c);
         _first = false;
@@ -107,8 +119,8 @@ internal sealed class JsonWriter
             return;
         }
         if (!_first)
-            _sb.Append(',');
-        if (_pretty && _indent > 0)
+            _sb.Append(_pretty && !Lines ? ", " : ",");
+        if (Lines && _indent > 0)
             NewLine();
         _first = false;
     }

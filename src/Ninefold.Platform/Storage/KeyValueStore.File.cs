@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Ninefold.Platform.Core;
 
@@ -50,7 +49,7 @@ public sealed partial class KeyValueStore
 
     private string Serialize()
     {
-        var w = new JsonWriter(pretty: true);
+        var w = new JsonWriter(pretty: true, lineDepth: 1);
         w.BeginObject();
         var keys = new List<string>(_values.Keys);
         keys.Sort(StringComparer.Ordinal);
@@ -118,80 +117,6 @@ public sealed partial class KeyValueStore
 
     /// <summary>True when the file exists but could not be read: this store then never writes over it.</summary>
     internal bool FileBlocked { get; private set; }
-
-    /// <summary>Reads the entries; returns why the whole file is unusable, or none.</summary>
-    private string? Parse(string text, out int skipped)
-    {
-        skipped = 0;
-        JsonNode root;
-        try
-        {
-            root = JsonParser.Parse(text);
-        }
-        catch (JsonFormatException ex)
-        {
-            return $"it is not valid JSON: {ex.Message}";
-        }
-        if (!root.IsObject)
-            return $"it holds {root.Describe()} instead of an object of entries";
-        foreach (var (key, node) in root.Members)
-        {
-            if (TryEntry(node, out var entry))
-                _values[key] = entry;
-            else
-                skipped++;
-        }
-        return null;
-    }
-
-    private static bool TryEntry(JsonNode node, out Entry entry)
-    {
-        entry = default;
-        if (!node.IsObject || node.Get("t") is not { IsString: true } t || node.Get("v") is not { } v)
-            return false;
-        switch (t.Text)
-        {
-            case "i" when v.IsNumber && JsonNumbers.TryParse(v.Text!, typeof(int), out var i, out _):
-                entry = new Entry((int)i!);
-                return true;
-            case "f" when (v.IsNumber || v.IsString) && JsonNumbers.TryParse(v.Text!, typeof(float), out var f, out _):
-                entry = new Entry((float)f!);
-                return true;
-            case "s" when v.IsString:
-                entry = new Entry(v.Text!);
-                return true;
-        }
-        return false;
-    }
-
-    private void SetAside(string why)
-    {
-        string aside = AsidePath();
-        string what;
-        try
-        {
-            File.Move(FilePath!, aside);
-            what = $"kept as {Path.GetFileName(aside)}";
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            what = $"could not be moved aside ({ex.Message}) and is left untouched";
-            FileBlocked = true;
-            _writeFailed = true;
-        }
-        Log.Warn($"[Store] {FilePath} is unreadable ({why}); starting with {(_values.Count > 0 ? "the readable entries" : "defaults")}; the file was {what}.");
-        if (_values.Count > 0 && !FileBlocked)
-            IsDirty = true; // write the good entries back under the normal name
-    }
-
-    private string AsidePath()
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string path = $"{FilePath}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(path); n++)
-            path = $"{FilePath}.corrupt-{stamp}-{n}";
-        return path;
-    }
 
     private static void TryDelete(string path)
     {

@@ -122,7 +122,7 @@ public class RenderRegistryTests
             ps.sizeOverLifetime.enabled = true;
             ps.emission.rateOverTime = 40;
             go.AddComponent<TrailRenderer>();
-            go.AddComponent<Mover>().velocity = new Vector3(1, 0, i * 0.1f);
+            go.AddComponent<DriftMover>().velocity = new Vector3(1, 0, i * 0.1f);
         }
         host.Step(120); // particle buffers and trail rings reach their working size
         long before = GC.GetAllocatedBytesForCurrentThread();

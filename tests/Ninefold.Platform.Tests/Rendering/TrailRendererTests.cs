@@ -7,7 +7,7 @@ namespace Ninefold.Platform.Tests.Rendering;
 
 public class TrailRendererTests
 {
-    private static (TrailRenderer trail, Mover mover) MovingTrail(float speed, float time = 0.5f)
+    private static (TrailRenderer trail, DriftMover mover) MovingTrail(float speed, float time = 0.5f)
     {
         var go = new GameObject("bullet");
         var trail = go.AddComponent<TrailRenderer>();
@@ -15,7 +15,7 @@ public class TrailRendererTests
         trail.minVertexDistance = 0.1f;
         trail.startWidth = 1f;
         trail.endWidth = 0f;
-        var mover = go.AddComponent<Mover>();
+        var mover = go.AddComponent<DriftMover>();
         mover.velocity = new Vector3(0, 0, speed);
         return (trail, mover);
     }

@@ -4,7 +4,7 @@ using Ninefold.Platform.Core;
 namespace Ninefold.Platform.Tests.Rendering;
 
 /// <summary>Moves its object at a constant world velocity in game time.</summary>
-public sealed class Mover : Component
+public sealed class DriftMover : Component
 {
     public Vector3 velocity;
 

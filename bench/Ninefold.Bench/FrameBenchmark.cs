@@ -1,0 +1,20 @@
+using BenchmarkDotNet.Attributes;
+using Ninefold.Platform.Hosting;
+
+namespace Ninefold.Bench;
+
+/// <summary>One headless frame of a scene with 300 dynamic bodies, 50 trigger volumes and 200 running tweens.</summary>
+[MemoryDiagnoser]
+public class FrameBenchmark
+{
+    private HeadlessHost _host = null!;
+
+    [GlobalSetup]
+    public void Setup() => _host = BusyScene.Build(bodies: 300, triggers: 50, tweens: 200);
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void OneFrame() => _host.Step(1);
+}

@@ -1,0 +1,142 @@
+using Ninefold.Platform.Hosting;
+using Ninefold.Platform.Services;
+using Ninefold.Platform.Storage;
+using Ninefold.Platform.Tests.Storage;
+
+namespace Ninefold.Platform.Tests.Services;
+
+public class LocalServicesTests
+{
+    [Fact]
+    public void Haptic_pulses_are_logged_counted_and_handed_to_the_host()
+    {
+        using var host = new HeadlessHost();
+        var services = PlatformServices.Of(host.Engine);
+        var haptics = (LocalHaptics)services.Haptics;
+        var felt = new List<HapticPattern>();
+        haptics.Pulse = felt.Add;
+        services.Haptics.HeavyImpact();
+        services.Haptics.LightImpact();
+        services.Haptics.HeavyImpact();
+        Assert.Equal(2, haptics.Count(HapticPattern.HeavyImpact));
+        Assert.Equal(new[] { HapticPattern.HeavyImpact, HapticPattern.LightImpact, HapticPattern.HeavyImpact }, felt);
+        Assert.Equal(2, host.Engine.LogSink.Count("[Haptics] HeavyImpact"));
+    }
+
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("example.org", false)]
+    [InlineData("", false)]
+    public void The_browser_opens_only_web_addresses(string url, bool opens)
+    {
+        using var host = new HeadlessHost();
+        var browser = new LocalBrowser();
+        string? launched = null;
+        browser.Launcher = u => launched = u;
+        Assert.Equal(opens, browser.OpenUrl(url));
+        Assert.Equal(opens ? url : null, launched);
+        Assert.True(host.Engine.LogSink.Contains(opens ? "[Browser] open " + url : "[Browser] refused"));
+    }
+
+    [Fact]
+    public void Without_an_overlay_the_keyboard_closes_at_once_with_the_given_text()
+    {
+        var keyboard = new LocalOnScreenKeyboard();
+        var handle = keyboard.Open("Player", new KeyboardOptions(CharacterLimit: 4))!;
+        Assert.False(handle.Active);
+        Assert.Equal(KeyboardStatus.Done, handle.Status);
+        Assert.Equal("Play", handle.Text);
+    }
+
+    [Fact]
+    public void With_an_overlay_the_keyboard_stays_open_until_the_host_closes_it()
+    {
+        var keyboard = new LocalOnScreenKeyboard { HostDraws = true };
+        var handle = keyboard.Open("Ann")!;
+        Assert.True(handle.Active);
+        Assert.Null(keyboard.Open("second")); // one at a time
+        handle.SetText("Anna");
+        handle.Submit();
+        Assert.Equal((KeyboardStatus.Done, "Anna"), (handle.Status, handle.Text));
+        var next = keyboard.Open("x")!;
+        next.Cancel();
+        Assert.Equal(KeyboardStatus.Canceled, next.Status);
+    }
+
+    [Theory]
+    [InlineData("fr-FR", SystemLanguage.French, "fr")]
+    [InlineData("fr_CA.UTF-8", SystemLanguage.French, "fr")]
+    [InlineData("pt_BR", SystemLanguage.Portuguese, "pt")]
+    [InlineData("zh-Hans", SystemLanguage.ChineseSimplified, "zh")]
+    [InlineData("zh_TW.UTF-8", SystemLanguage.ChineseTraditional, "zh")]
+    [InlineData("iw", SystemLanguage.Hebrew, "he")]
+    [InlineData("nb-NO", SystemLanguage.Norwegian, "no")]
+    [InlineData("sr-Latn-RS", SystemLanguage.SerboCroatian, "sr")]
+    [InlineData("xx-YY", SystemLanguage.Unknown, "")]
+    [InlineData("", SystemLanguage.Unknown, "")]
+    public void The_system_language_is_read_from_culture_and_locale_names(string name, SystemLanguage language, string iso)
+    {
+        var lang = new LocalSystemLanguage(name);
+        Assert.Equal((language, iso), (lang.Language, lang.IsoCode));
+    }
+
+    [Fact]
+    public void Analytics_events_are_json_lines_in_the_data_folder_only_while_enabled()
+    {
+        using var dir = new TempFolder();
+        using var host = new HeadlessHost();
+        KeyValueStore.Open(host.Engine, dir.Path);
+        var services = PlatformServices.Of(host.Engine);
+        services.Analytics.LogEvent("ad_impression", ("ad_platform", "LOCAL"), ("value", 0.00015), ("count", 2), ("ok", true));
+        services.Analytics.Enabled = false;
+        services.Analytics.LogEvent("dropped");
+        services.Analytics.Enabled = true;
+        services.Analytics.LogEvent("qv_level_finished");
+        services.Attribution.TrackEvent("3_level_reached");
+
+        var lines = File.ReadAllLines(Path.Combine(dir.Path, LocalAnalytics.FileName));
+        Assert.Equal(2, lines.Length);
+        var first = Json.FromJson<AnalyticsLine>(lines[0]);
+        Assert.Equal("ad_impression", first.@event);
+        Assert.Equal("LOCAL", first.@params["ad_platform"]);
+        Assert.Contains("\"value\":0.00015,\"count\":2,\"ok\":true", lines[0]);
+        Assert.Equal("qv_level_finished", Json.FromJson<AnalyticsLine>(lines[1]).@event);
+        var attribution = File.ReadAllLines(Path.Combine(dir.Path, LocalAttribution.FileName));
+        Assert.Equal("3_level_reached", Json.FromJson<AnalyticsLine>(Assert.Single(attribution)).@event);
+    }
+
+    public sealed class AnalyticsLine
+    {
+        public string time = "";
+        public string @event = "";
+        public Dictionary<string, object?> @params = new();
+    }
+
+    [Fact]
+    public void Attribution_reports_its_start_to_its_subscribers()
+    {
+        var attribution = new LocalAttribution(() => null);
+        int started = 0;
+        attribution.Initialized += () => started++;
+        attribution.Initialize();
+        Assert.True(attribution.IsInitialized);
+        Assert.Equal(1, started);
+        attribution.TrackEvent("20_game_launch");
+        Assert.Equal("20_game_launch", Assert.Single(attribution.Recent).Name);
+    }
+
+    [Fact]
+    public void The_host_may_replace_a_service()
+    {
+        using var host = new HeadlessHost();
+        var services = PlatformServices.Of(host.Engine);
+        var mine = new LocalHaptics { LogPulses = false };
+        services.Haptics = mine;
+        PlatformServices.Current.Haptics.HeavyImpact();
+        Assert.Equal(1, mine.Count(HapticPattern.HeavyImpact));
+        Assert.Same(services, PlatformServices.Of(host.Engine));
+    }
+}

@@ -1,0 +1,123 @@
+using System.Text;
+using Ninefold.Platform.Hosting;
+using Ninefold.Platform.Storage;
+
+namespace Ninefold.Platform.Tests.Storage;
+
+public class KeyValueStoreFileTests
+{
+    private const string Good = "{\"LEVEL1\": {\"t\": \"i\", \"v\": 4}, \"NAME1\": {\"t\": \"s\", \"v\": \"Ann\"}}";
+
+    [Theory]
+    [InlineData("{\"LEVEL1\": {\"t\": \"i\", \"v\": 9")] // the temporary file of a save that was cut short
+    [InlineData("")]
+    [InlineData("{\"LEVEL1\": {\"t\": \"i\", \"v\": 9}}")] // complete but never renamed
+    public void A_save_cut_short_leaves_the_last_good_file(string leftover)
+    {
+        using var dir = new TempFolder();
+        dir.Write(KeyValueStore.FileName, Good);
+        dir.Write(KeyValueStore.FileName + ".tmp", leftover);
+        using var host = new HeadlessHost();
+        var store = KeyValueStore.Open(host.Engine, dir.Path);
+        Assert.Equal(4, store.GetInt("LEVEL1"));
+        Assert.Equal("Ann", store.GetString("NAME1"));
+        Assert.Equal(0, host.Engine.LogSink.Count("[Store]"));
+        Assert.False(File.Exists(store.TempPath));
+    }
+
+    [Fact]
+    public void A_save_replaces_the_file_through_a_temporary_file_in_the_same_folder()
+    {
+        using var dir = new TempFolder();
+        dir.Write(KeyValueStore.FileName, Good);
+        using var host = new HeadlessHost();
+        var store = KeyValueStore.Open(host.Engine, dir.Path);
+        store.SetInt("LEVEL1", 5);
+        store.Save();
+        Assert.Equal(Path.Combine(dir.Path, "prefs.json.tmp"), store.TempPath);
+        Assert.False(File.Exists(store.TempPath));
+        Assert.Equal(new[] { KeyValueStore.FileName }, Directory.GetFiles(dir.Path).Select(Path.GetFileName));
+        Assert.Equal(5, KeyValueStoreTests.ReadBack(dir.Path, "LEVEL1"));
+    }
+
+    public static TheoryData<string, byte[]> BadFiles => new()
+    {
+        { "truncated JSON", Encoding.UTF8.GetBytes(Good[..25]) },
+        { "binary garbage", new byte[] { 0xFF, 0xFE, 0x00, 0x13, 0x80, 0x81, 0xC3, 0x28, 0x00, 0x7F } },
+        { "empty file", Array.Empty<byte>() },
+        { "an array", Encoding.UTF8.GetBytes("[1, 2, 3]") },
+        { "a number", Encoding.UTF8.GetBytes("42") },
+        { "plain text", Encoding.UTF8.GetBytes("LEVEL1=4\nNAME1=Ann\n") },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void An_unreadable_file_gives_defaults_one_diagnostic_and_is_kept_aside(string what, byte[] content)
+    {
+        _ = what;
+        using var dir = new TempFolder();
+        File.WriteAllBytes(dir.File(KeyValueStore.FileName), content);
+        using var host = new HeadlessHost();
+        var store = KeyValueStore.Open(host.Engine, dir.Path);
+
+        Assert.Equal(0, store.Count);
+        Assert.Equal(1, store.GetInt("LEVEL1", 1));
+        Assert.Equal(1, host.Engine.LogSink.Count("[Store] "));
+        Assert.StartsWith("[Store] ", host.Engine.LogSink.Recent.Single(l => l.Contains("[Store]")));
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+
+        store.SetInt("LEVEL1", 2); // the game goes on and saves under the normal name
+        store.Save();
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Equal(2, KeyValueStoreTests.ReadBack(dir.Path, "LEVEL1"));
+    }
+
+    [Fact]
+    public void Unreadable_entries_are_skipped_the_others_kept_and_the_file_set_aside()
+    {
+        using var dir = new TempFolder();
+        const string mixed = "{\"A\": {\"t\": \"i\", \"v\": 1}, \"B\": {\"t\": \"x\", \"v\": 2}, \"C\": {\"t\": \"i\", \"v\": 1.5}," +
+                             " \"D\": 7, \"E\": {\"t\": \"f\", \"v\": \"NaN\"}, \"F\": {\"t\": \"s\", \"v\": 3}}";
+        dir.Write(KeyValueStore.FileName, mixed);
+        using var host = new HeadlessHost();
+        var store = KeyValueStore.Open(host.Engine, dir.Path);
+
+        Assert.Equal(1, store.GetInt("A"));
+        Assert.True(float.IsNaN(store.GetFloat("E")));
+        Assert.Equal(2, store.Count);
+        Assert.Equal(1, host.Engine.LogSink.Count("[Store] "));
+        Assert.True(host.Engine.LogSink.Contains("4 unreadable entries"));
+        Assert.Equal(mixed, File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"))));
+    }
+
+    [Fact]
+    public void A_second_bad_file_in_the_same_second_does_not_replace_the_first_one_kept_aside()
+    {
+        using var dir = new TempFolder();
+        for (int i = 0; i < 2; i++)
+        {
+            dir.Write(KeyValueStore.FileName, "bad " + i);
+            using var host = new HeadlessHost();
+            KeyValueStore.Open(host.Engine, dir.Path);
+        }
+        var kept = Directory.GetFiles(dir.Path, "prefs.json.corrupt-*").Select(File.ReadAllText).OrderBy(s => s).ToArray();
+        Assert.Equal(new[] { "bad 0", "bad 1" }, kept);
+    }
+
+    [Fact]
+    public void The_file_is_a_readable_json_object_of_typed_entries()
+    {
+        using var dir = new TempFolder();
+        using var host = new HeadlessHost();
+        var store = KeyValueStore.Open(host.Engine, dir.Path);
+        store.SetInt("LEVEL1", 3);
+        store.SetFloat("SKILLUNLOCK1", 0.1f);
+        store.SetString("PSEUDO1", "Zoé");
+        store.Save();
+        var text = File.ReadAllText(store.FilePath!);
+        Assert.Contains("\n  \"LEVEL1\": {\"t\": \"i\", \"v\": 3},\n", text);
+        Assert.Contains("0.1", text);
+        Assert.Contains("Zoé", text);
+    }
+}
