@@ -129,7 +129,7 @@ public partial class PlayerMvtController : QVBehaviour
         canDie = true;
         if (_rb is not null)
         {
-            _rb.velocity = Vector3.Zero;
+            _rb.Velocity = Vector3.Zero;
             _rb.isKinematic = false;
             _rb.useGravity = true;
         }
