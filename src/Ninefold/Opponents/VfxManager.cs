@@ -49,6 +49,15 @@ public partial class VfxManager : QVBehaviour
         }
     }
 
+    /// <summary>Every colour key of the gradient becomes <paramref name="color"/>; times and alpha keys stay.</summary>
+    private static void RecolorGradient(Gradient gradient, Color color)
+    {
+        var keys = new GradientColorKey[gradient.colorKeys.Length];
+        for (int i = 0; i < keys.Length; i++)
+            keys[i] = new GradientColorKey(color, gradient.colorKeys[i].time);
+        gradient.SetKeys(keys, gradient.alphaKeys);
+    }
+
     private GameObject? Spawn(GameObject? template, Vector3 position, Quaternion rotation, float size)
     {
         if (template is null)
