@@ -18,9 +18,6 @@ public partial class PlayerMvtController
     /// <summary>How hard a swimming submarine bounces back from a bank.</summary>
     public const float BankBounce = -25f;
 
-    /// <summary>True while the next ground touch plays the landing impact (armed by the flying forms).</summary>
-    public bool CanPlayFx => _canPlayFx;
-
     /// <summary>The player's own contact rules: crush, finish, bombs, the enemy touch and deadly volumes.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
