@@ -49,6 +49,20 @@ public class LandingAndWaterTests
         Assert.Equal(new Vector3(0f, 1.5f, 0f), a.Character.submarine.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void The_swimming_submarine_model_keeps_to_the_water_line()
+    {
+        using var a = new Arena();
+        a.Solid("Sea", Pool, new Vector3(10f, 1f, 10f), "Water");
+        a.Play();
+        a.Form(Mode.submarine);
+        a.Mvt.Transform.Position = Pool + new Vector3(0f, 2f, 0f);
+        Assert.True(a.Host.StepUntil(() => a.Mvt.isTouchWater, 120));
+        a.Mvt.UpdateSubmarineHeight();
+        float y = a.Character.Transform.Position.Y;
+        Assert.Equal(new Vector3(0f, 1f - 2f * y, 0f), a.Character.submarine!.Transform.LocalPosition);
+    }
+
     [Theory]
     [InlineData(0, 9.84f * 8f / 9f)]
     [InlineData(2, 9.84f * 10f / 9f)]
