@@ -60,7 +60,8 @@ public class LandingAndWaterTests
         Assert.True(a.Host.StepUntil(() => a.Mvt.isTouchWater, 120));
         a.Mvt.UpdateSubmarineHeight();
         float y = a.Character.Transform.Position.Y;
-        Assert.Equal(new Vector3(0f, 1f - 2f * y, 0f), a.Character.submarine!.Transform.LocalPosition);
+        var local = a.Character.submarine!.Transform.LocalPosition;
+        Assert.True(Vector3.Distance(new Vector3(0f, 1f - 2f * y, 0f), local) < 1e-5f, $"model at {local}, character at {y}");
     }
 
     [Theory]
