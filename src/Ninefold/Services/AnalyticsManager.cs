@@ -11,3 +11,8 @@ public partial class AnalyticsManager
 
     public void OnGameFinished(bool complete, float score) => _ = (complete, score);
 }
+
+public partial class AnalyticsManager
+{
+    public void LogEvent(string name, params (string Key, object? Value)[] parameters) => _ = (name, parameters);
+}
