@@ -1,10 +1,21 @@
+using System.Diagnostics;
+using System.Globalization;
+using Ninefold.Platform.Core;
 using Ninefold.Platform.Hosting;
+using Raylib_cs;
 
 namespace Ninefold.Desktop.Hosting;
 
-/// <summary>A run in a Raylib window: real frame time, real input and audio, drawing after every frame.</summary>
+/// <summary>
+/// A run in a Raylib window: 1280 × 720, resizable, multisampled, 60 frames a second; the real frame time
+/// drives the engine, the scene is drawn after every frame, F11 toggles full screen. Ends when the window
+/// closes, after <c>--frames</c>, or when the game asks to quit.
+/// </summary>
 internal static class WindowRun
 {
+    public const int Width = 1280;
+    public const int Height = 720;
+
     public static int Execute(LaunchOptions options, IGameBoot boot, TextWriter output, TextWriter errors)
     {
         if (!DisplayCheck.HasDisplay())
@@ -12,9 +23,77 @@ internal static class WindowRun
             errors.WriteLine(DisplayCheck.NoDisplayMessage);
             return ExitCodes.CannotStart;
         }
-        _ = options;
-        _ = boot;
-        _ = output;
+        var wall = Stopwatch.StartNew();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (Antialiasing.Wanted())
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Width, Height, "Ninefold");
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("ninefold: the window could not be opened (is OpenGL 3.3 available?)");
+            return ExitCodes.CannotStart;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetTargetFPS(Antialiasing.Uncapped() ? 0 : 60);
+
+        int code;
+        try
+        {
+            using var session = new WindowSession(options, boot, errors);
+            code = session.Start() ? Loop(session, options, errors) : ExitCodes.CannotStart;
+            if (code == ExitCodes.Done)
+            {
+                var r = session.Clock.Report();
+                var report = string.Create(CultureInfo.InvariantCulture,
+                    $"{r.Frames} frames: frame period median {r.PeriodMedian:0.00} ms (p95 {r.PeriodP95:0.00}), our work median {r.WorkMedian:0.00} ms (p95 {r.WorkP95:0.00}), {session.DrawCalls} draw calls");
+                session.Engine.LogSink.Write(LogLevel.Info, "[Desktop] " + report);
+                if (options.ShowFps)
+                    errors.WriteLine("ninefold: " + report);
+                output.WriteLine(SummaryLine.Format(session.Frames, session.Engine.Time.Time, wall.Elapsed.TotalMilliseconds, boot.SummaryFields(session.Engine)));
+                output.Flush();
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return code;
+    }
+
+    private static int Loop(WindowSession session, LaunchOptions options, TextWriter errors)
+    {
+        long limit = options.Frames ?? long.MaxValue;
+        while (session.Frames < limit && !Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                Raylib.ToggleBorderlessWindowed();
+            // Raylib measures the previous frame; the very first one has none, so it counts as one 60th.
+            float dt = session.Frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            Raylib.BeginDrawing();
+            session.Frame(dt);
+            bool last = session.Frames >= limit;
+            if (last && options.ScreenshotPath is not null && !Screenshot.Save(options.ScreenshotPath, errors))
+            {
+                Raylib.EndDrawing();
+                return ExitCodes.CannotStart;
+            }
+            Raylib.EndDrawing();
+            if (HostSignals.IsQuitRequested(session.Engine))
+                break;
+        }
+        if (options.ScreenshotPath is not null && session.Frames < limit)
+        {
+            // Closed early: the last frame drawn is gone with the swap, so draw one more to keep the promise.
+            Raylib.BeginDrawing();
+            session.Frame(1f / 60f);
+            bool ok = Screenshot.Save(options.ScreenshotPath, errors);
+            Raylib.EndDrawing();
+            if (!ok)
+                return ExitCodes.CannotStart;
+        }
         return ExitCodes.Done;
     }
 }

@@ -109,6 +109,8 @@ public class LifecycleTests
         Assert.NotSame(holder.list, h.list);
         Assert.Same(h.inside, h.list[0]);
         Assert.Null(h.runtime);
+        Assert.Empty(h.scratch);
+        Assert.NotSame(holder.scratch, h.scratch);
     }
 
     public sealed class Spawner : Component
@@ -142,6 +144,7 @@ public class LifecycleTests
         public GameObject? outside;
         public List<GameObject> list = new();
         [NotCloned] public object? runtime = new();
+        [NotCloned] public readonly List<int> scratch = new() { 1, 2 };
     }
 }
 

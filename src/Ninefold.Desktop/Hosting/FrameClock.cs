@@ -1,0 +1,54 @@
+using System.Diagnostics;
+
+namespace Ninefold.Desktop.Hosting;
+
+/// <summary>
+/// Measures each frame twice: the work on our side (engine step plus handing the draw calls over) and the whole
+/// frame period, swap included (where a software rasteriser does most of its work), for the end-of-run report.
+/// </summary>
+internal sealed class FrameClock
+{
+    private const int Capacity = 8192;
+    private const int SkipFirst = 10;
+    private readonly double[] _work = new double[Capacity];
+    private readonly double[] _period = new double[Capacity];
+    private int _count;
+    private long _start;
+    private long _lastEnd;
+
+    public void Begin() => _start = Stopwatch.GetTimestamp();
+
+    public void End()
+    {
+        long now = Stopwatch.GetTimestamp();
+        int i = _count % Capacity;
+        _work[i] = Stopwatch.GetElapsedTime(_start, now).TotalMilliseconds;
+        _period[i] = _lastEnd == 0 ? 0 : Stopwatch.GetElapsedTime(_lastEnd, now).TotalMilliseconds;
+        _lastEnd = now;
+        _count++;
+    }
+
+    /// <summary>Median and 95th percentile of work and of the frame period, skipping the start-up frames.</summary>
+    public FrameReport Report()
+    {
+        var (wm, wp, n) = Stats(_work);
+        var (pm, pp, _) = Stats(_period);
+        return new FrameReport(n, wm, wp, pm, pp);
+    }
+
+    private (double median, double p95, int n) Stats(double[] samples)
+    {
+        int n = Math.Min(_count, Capacity);
+        var list = new List<double>(n);
+        for (int i = 0; i < n; i++)
+            if (_count > Capacity || i >= SkipFirst)
+                list.Add(samples[i]);
+        if (list.Count == 0)
+            return (0, 0, 0);
+        list.Sort();
+        return (list[list.Count / 2], list[Math.Min(list.Count - 1, (int)(list.Count * 0.95))], list.Count);
+    }
+}
+
+/// <summary>Frame costs of a run in milliseconds.</summary>
+internal readonly record struct FrameReport(int Frames, double WorkMedian, double WorkP95, double PeriodMedian, double PeriodP95);

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Ninefold.Desktop.Rendering;
+using Ninefold.Desktop.Rendering.Frame;
+using Ninefold.Platform.Core;
+using Ninefold.Platform.Hosting;
+using Raylib_cs;
+
+namespace Ninefold.Desktop.Hosting;
+
+/// <summary>
+/// The engine and everything the window adds to it: the painter, the draw sources that fill each frame's
+/// draw list, and the frame clock. Drawing happens in the engine's draw step.
+/// </summary>
+internal sealed class WindowSession : IDisposable
+{
+    private readonly LaunchOptions _options;
+    private readonly IGameBoot _boot;
+    private readonly TextWriter _errors;
+    private readonly RunLog _log;
+    private readonly DrawList _list = new();
+    private readonly List<IDrawSource> _sources = new();
+    private ScenePainter? _painter;
+
+    public WindowSession(LaunchOptions options, IGameBoot boot, TextWriter errors)
+    {
+        _options = options;
+        _boot = boot;
+        _errors = errors;
+        Engine = new Engine(options.Seed);
+        _log = new RunLog(Engine, options.DataDir, errors);
+        Engine.Draw += OnDraw;
+    }
+
+    public Engine Engine { get; }
+
+    public FrameClock Clock { get; } = new();
+
+    public long Frames { get; private set; }
+
+    public int DrawCalls => _painter?.DrawCalls ?? 0;
+
+    /// <summary>Loads the GPU resources and boots the game; false (with a line on stderr) when either fails.</summary>
+    public bool Start()
+    {
+        var context = new HostContext(_options, HostContext.DefaultContentRoot, hasWindow: true);
+        try
+        {
+            _painter = new ScenePainter(context.ContentRoot);
+        }
+        catch (InvalidOperationException ex)
+        {
+            _errors.WriteLine($"ninefold: cannot draw: {ex.Message}");
+            return false;
+        }
+        if (!_painter.Fonts.Loaded)
+            Log.Warn($"[Desktop] The fonts were not found in {Path.Combine(context.ContentRoot, "Fonts")}; using the built-in face");
+        try
+        {
+            _boot.Boot(Engine, context);
+        }
+        catch (Exception ex)
+        {
+            _errors.WriteLine($"ninefold: the game failed to start: {ex.Message}");
+            Engine.LogSink.Write(LogLevel.Error, ex.ToString());
+            return false;
+        }
+        if (_boot is IDrawSource source)
+            _sources.Add(source);
+        return true;
+    }
+
+    /// <summary>One engine frame of <paramref name="dt"/> seconds, drawn into the current frame buffer.</summary>
+    public void Frame(float dt)
+    {
+        Clock.Begin();
+        Engine.Frame(dt);
+        Frames++;
+        Clock.End();
+    }
+
+    private void OnDraw(Engine engine)
+    {
+        _list.Clear();
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var context = new DrawContext(engine, _list, _painter!.Meshes, screen, _options.ShowFps, Raylib.GetFPS());
+        foreach (var s in _sources)
+            s.Collect(in context);
+        _painter.Paint(_list);
+    }
+
+    public void Dispose()
+    {
+        Engine.Draw -= OnDraw;
+        Engine.Dispose();
+        _painter?.Dispose();
+        _log.Dispose();
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace Ninefold.Desktop.Rendering.Gpu;
+
+/// <summary>
+/// The game's two TTF faces (DejaVu Sans and its bold), rasterised once at 64 px with the Latin-1 and Latin
+/// Extended-A letters (French, Spanish, German, Italian, Portuguese texts) and a few typographic marks, mipmapped
+/// and filtered trilinearly so small sizes stay smooth. Texts are drawn through a reused UTF-8 buffer.
+/// </summary>
+internal sealed class FontBook : IDisposable
+{
+    public const int BaseSize = 64;
+
+    private byte[] _utf8 = new byte[256];
+
+    public FontBook(string fontsFolder)
+    {
+        var codepoints = CodePoints();
+        Regular = Load(Path.Combine(fontsFolder, "DejaVuSans.ttf"), codepoints);
+        Bold = Load(Path.Combine(fontsFolder, "DejaVuSans-Bold.ttf"), codepoints);
+    }
+
+    public Font Regular { get; }
+
+    public Font Bold { get; }
+
+    /// <summary>True when both faces loaded from their files (else Raylib's small built-in face stands in).</summary>
+    public bool Loaded { get; private set; } = true;
+
+    /// <summary>The letters the atlas holds: printable ASCII, Latin-1, Latin Extended-A, quotes, dashes, ellipsis, euro.</summary>
+    public static int[] CodePoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++)
+            list.Add(c);
+        for (int c = 160; c <= 383; c++)
+            list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7]);
+        return list.Distinct().ToArray();
+    }
+
+    private Font Load(string path, int[] codepoints)
+    {
+        if (!File.Exists(path))
+        {
+            Loaded = false;
+            return Raylib.GetFontDefault();
+        }
+        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0)
+        {
+            Loaded = false;
+            return Raylib.GetFontDefault();
+        }
+        var texture = font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+        return font;
+    }
+
+    /// <summary>Letter spacing for a size: a touch of air at small sizes.</summary>
+    public static float Spacing(float size) => size * 0.02f;
+
+    public unsafe Vector2 Measure(string text, float size, bool bold)
+    {
+        fixed (byte* p = Encode(text))
+            return Raylib.MeasureTextEx(bold ? Bold : Regular, (sbyte*)p, size, Spacing(size));
+    }
+
+    public unsafe void Draw(string text, Vector2 position, float size, bool bold, Color color)
+    {
+        fixed (byte* p = Encode(text))
+            Raylib.DrawTextEx(bold ? Bold : Regular, (sbyte*)p, position, size, Spacing(size), color);
+    }
+
+    private byte[] Encode(string text)
+    {
+        int need = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < need)
+            _utf8 = new byte[Math.Max(need, _utf8.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[n] = 0;
+        return _utf8;
+    }
+
+    public void Dispose()
+    {
+        if (Regular.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            Raylib.UnloadFont(Regular);
+        if (Bold.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            Raylib.UnloadFont(Bold);
+    }
+}

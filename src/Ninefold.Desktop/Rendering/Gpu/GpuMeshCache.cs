@@ -1,0 +1,76 @@
+using System.Runtime.CompilerServices;
+
+namespace Ninefold.Desktop.Rendering.Gpu;
+
+/// <summary>
+/// The GPU copies of CPU meshes, keyed by the mesh instance: uploaded on first use, again when the mesh's version
+/// moves, and released when the mesh has not been drawn for <see cref="EvictAfterFrames"/> frames (its renderers
+/// were destroyed) or when the window closes.
+/// </summary>
+internal sealed class GpuMeshCache : IDisposable
+{
+    /// <summary>Frames without a draw after which a mesh's buffers are released.</summary>
+    public const int EvictAfterFrames = 600;
+
+    private readonly Dictionary<object, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<object> _evict = new();
+    private long _frame;
+
+    public int Count => _meshes.Count;
+
+    /// <summary>Counts uploads, for the frame statistics.</summary>
+    public int Uploads { get; private set; }
+
+    /// <summary>The GPU mesh for <paramref name="key"/> at <paramref name="version"/>, uploading it when needed.</summary>
+    public GpuMesh Get<TSource>(object key, int version, TSource source, Func<TSource, GeometryView> read)
+    {
+        if (_meshes.TryGetValue(key, out var gpu))
+        {
+            if (gpu.Version == version)
+            {
+                gpu.LastUsedFrame = _frame;
+                return gpu;
+            }
+            gpu.Unload();
+        }
+        gpu = MeshUploader.Upload(read(source), version);
+        gpu.LastUsedFrame = _frame;
+        _meshes[key] = gpu;
+        Uploads++;
+        return gpu;
+    }
+
+    /// <summary>Ends a frame: releases meshes that have gone unused for long.</summary>
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % 60 != 0)
+            return;
+        foreach (var (key, gpu) in _meshes)
+            if (_frame - gpu.LastUsedFrame > EvictAfterFrames)
+                _evict.Add(key);
+        foreach (var key in _evict)
+        {
+            _meshes[key].Unload();
+            _meshes.Remove(key);
+        }
+        _evict.Clear();
+    }
+
+    /// <summary>Releases a mesh at once (its owner was destroyed).</summary>
+    public void Release(object key)
+    {
+        if (_meshes.Remove(key, out var gpu))
+            gpu.Unload();
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _meshes.Values)
+            gpu.Unload();
+        _meshes.Clear();
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool Contains(object key) => _meshes.ContainsKey(key);
+}

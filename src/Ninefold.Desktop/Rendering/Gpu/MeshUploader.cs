@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Ninefold.Desktop.Rendering.Gpu;
+
+/// <summary>
+/// Copies a CPU mesh into Raylib meshes and uploads them. Raylib indexes with 16 bits, so a bigger mesh (merged
+/// level geometry) is cut into pieces of whole triangles, each with its own vertices.
+/// </summary>
+internal static class MeshUploader
+{
+    private const int MaxVertices = ushort.MaxValue + 1;
+
+    public static GpuMesh Upload(in GeometryView g, int version)
+    {
+        if (g.Positions.Length <= MaxVertices)
+        {
+            var all = new int[g.Positions.Length];
+            for (int i = 0; i < all.Length; i++)
+                all[i] = i;
+            return new GpuMesh([Build(g, all, g.Indices)], version, g.Positions.Length);
+        }
+        return new GpuMesh(Split(g), version, g.Positions.Length);
+    }
+
+    private static Mesh[] Split(in GeometryView g)
+    {
+        var parts = new List<Mesh>();
+        var remap = new Dictionary<int, int>();
+        var used = new List<int>();
+        var local = new List<int>();
+        for (int t = 0; t + 2 < g.Indices.Length; t += 3)
+        {
+            if (used.Count + 3 > MaxVertices)
+            {
+                parts.Add(Build(g, used.ToArray(), local.ToArray()));
+                remap.Clear();
+                used.Clear();
+                local.Clear();
+            }
+            for (int k = 0; k < 3; k++)
+            {
+                int src = g.Indices[t + k];
+                if (!remap.TryGetValue(src, out int dst))
+                {
+                    dst = used.Count;
+                    remap[src] = dst;
+                    used.Add(src);
+                }
+                local.Add(dst);
+            }
+        }
+        if (local.Count > 0)
+            parts.Add(Build(g, used.ToArray(), local.ToArray()));
+        return parts.ToArray();
+    }
+
+    /// <summary>A Raylib mesh of the source vertices <paramref name="vertices"/> and local triangle indices.</summary>
+    private static unsafe Mesh Build(in GeometryView g, int[] vertices, int[] indices)
+    {
+        var m = new Mesh { VertexCount = vertices.Length, TriangleCount = indices.Length / 3 };
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocTexCoords();
+        var pos = m.VerticesAs<Vector3>();
+        var nrm = m.NormalsAs<Vector3>();
+        var uv = m.TexCoordsAs<Vector2>();
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            int s = vertices[i];
+            pos[i] = g.Positions[s];
+            nrm[i] = s < g.Normals.Length ? g.Normals[s] : Vector3.UnitY;
+            uv[i] = g.Uvs is not null && s < g.Uvs.Length ? g.Uvs[s] : Vector2.Zero;
+        }
+        if (g.Colors is not null)
+        {
+            m.AllocColors();
+            var col = m.ColorsAs<Color>();
+            for (int i = 0; i < vertices.Length; i++)
+            {
+                var c = vertices[i] < g.Colors.Length ? g.Colors[vertices[i]] : Platform.Core.Color.White;
+                col[i] = ColorConvert.ToRaylib(c);
+            }
+        }
+        m.AllocIndices();
+        var idx = m.IndicesAs<ushort>();
+        for (int i = 0; i < indices.Length; i++)
+            idx[i] = (ushort)indices[i];
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Ninefold.Desktop.Rendering.Frame;
+using Ninefold.Desktop.Rendering.Gpu;
+using Raylib_cs;
+
+namespace Ninefold.Desktop.Rendering.Passes;
+
+internal sealed partial class MeshPass
+{
+    private unsafe void Draw(MeshDraw d)
+    {
+        SetSurface(_lit, ref _material, in d);
+        var world = Matrix4x4.Transpose(d.World);
+        var parts = d.Mesh.Parts;
+        for (int p = 0; p < parts.Length; p++)
+            Raylib.DrawMesh(parts[p], _material, world);
+        DrawCalls += parts.Length;
+    }
+
+    /// <summary>One call for the opaque draws <c>_opaque[from..to)</c>, which share a surface.</summary>
+    private unsafe void DrawInstanced(List<MeshDraw> meshes, int from, int to)
+    {
+        int count = to - from;
+        if (_transforms.Length < count)
+            _transforms = new Matrix4x4[Math.Max(count, _transforms.Length * 2)];
+        for (int j = 0; j < count; j++)
+            _transforms[j] = Matrix4x4.Transpose(meshes[_opaque[from + j]].World);
+        var first = meshes[_opaque[from]];
+        SetSurface(_instanced, ref _instancedMaterial, in first);
+        var parts = first.Mesh.Parts;
+        fixed (Matrix4x4* t = _transforms)
+            for (int p = 0; p < parts.Length; p++)
+                Raylib.DrawMeshInstanced(parts[p], _instancedMaterial, t, count);
+        DrawCalls += parts.Length;
+    }
+
+    private unsafe void SetSurface(LitShader s, ref Material material, in MeshDraw d)
+    {
+        s.Set(s.Emission, d.Emission);
+        s.Set(s.Surface, new Vector4(d.Smoothness, d.Metallic, d.Unlit ? 1f : 0f, d.Texture == 0 ? 0f : 1f));
+        var scale = d.TextureScale == Vector2.Zero ? Vector2.One : d.TextureScale;
+        s.Set(s.UvTransform, new Vector4(scale, d.TextureOffset.X, d.TextureOffset.Y));
+        var map = material.Maps;
+        map[0].Color = ColorConvert.ToRaylib(d.Color);
+        map[0].Texture = d.Texture == 0 ? _white : new Texture2D { Id = d.Texture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Orders indices of blended meshes far to near (no allocation per sort).</summary>
+    private sealed class FarFirst : IComparer<int>
+    {
+        public List<MeshDraw>? Meshes;
+
+        public int Compare(int a, int b) => Meshes![b].Depth.CompareTo(Meshes[a].Depth);
+    }
+
+    /// <summary>Orders opaque meshes by queue, then surface group, then near to far.</summary>
+    private sealed class ByBatch : IComparer<int>
+    {
+        public List<MeshDraw>? Meshes;
+
+        public int Compare(int a, int b)
+        {
+            var x = Meshes![a];
+            var y = Meshes[b];
+            int q = x.Queue.CompareTo(y.Queue);
+            if (q != 0)
+                return q;
+            q = x.Batch.CompareTo(y.Batch);
+            return q != 0 ? q : x.Depth.CompareTo(y.Depth);
+        }
+    }
+}

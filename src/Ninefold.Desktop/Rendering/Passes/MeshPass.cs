@@ -1,0 +1,143 @@
+using System.Numerics;
+using Ninefold.Desktop.Rendering.Frame;
+using Ninefold.Desktop.Rendering.Gpu;
+using Raylib_cs;
+
+namespace Ninefold.Desktop.Rendering.Passes;
+
+/// <summary>
+/// Draws the meshes of a frame through the lit shader. Opaque ones go by render queue; within a queue,
+/// identical surfaces (same mesh and looks) are drawn together, as one instanced call when there are enough of
+/// them, near to far otherwise. Blended ones follow, sorted back to front, with no depth writes.
+/// </summary>
+internal sealed partial class MeshPass : IDisposable
+{
+    /// <summary>Copies of one surface from which a single instanced call beats separate calls.</summary>
+    public const int MinInstances = 4;
+
+    private readonly LitShader _lit;
+    private readonly LitShader _instanced;
+    private Material _material;
+    private Material _instancedMaterial;
+    private readonly Texture2D _white;
+    private readonly List<int> _blended = new(128);
+    private readonly List<int> _opaque = new(512);
+    private readonly Dictionary<SurfaceKey, int> _batches = new(256);
+    private readonly FarFirst _farFirst = new();
+    private readonly ByBatch _byBatch = new();
+    private Matrix4x4[] _transforms = new Matrix4x4[256];
+
+    public MeshPass(LitShader lit, LitShader instanced)
+    {
+        _lit = lit;
+        _instanced = instanced;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = lit.Shader;
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = instanced.Shader;
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Draw calls issued in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void SetFrameUniforms(in SceneView v)
+    {
+        SetFrameUniforms(_lit, in v);
+        SetFrameUniforms(_instanced, in v);
+        DrawCalls = 0;
+    }
+
+    private static void SetFrameUniforms(LitShader s, in SceneView v)
+    {
+        s.Set(s.LightDirection, v.LightDirection);
+        s.Set(s.LightColor, v.LightColor);
+        s.Set(s.AmbientSky, v.AmbientSky);
+        s.Set(s.AmbientGround, v.AmbientGround);
+        s.Set(s.CameraPosition, v.CameraPosition);
+        s.Set(s.SkyTop, v.SkyTop);
+        s.Set(s.SkyHorizon, v.SkyHorizon);
+        s.Set(s.SkyBottom, v.SkyBottom);
+        s.Set(s.Fog, new Vector2(v.FogStart, v.FogEnd));
+    }
+
+    /// <summary>Draws every opaque mesh and remembers the blended ones for <see cref="DrawBlended"/>.</summary>
+    public void DrawOpaque(List<MeshDraw> meshes, Vector3 eye)
+    {
+        _blended.Clear();
+        _opaque.Clear();
+        _batches.Clear();
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var d = meshes[i];
+            d.Depth = Vector3.DistanceSquared(eye, d.World.Translation);
+            if (d.Blend == BlendKind.Opaque)
+            {
+                var key = new SurfaceKey(in d);
+                if (!_batches.TryGetValue(key, out d.Batch))
+                    _batches[key] = d.Batch = _batches.Count;
+                _opaque.Add(i);
+            }
+            else
+                _blended.Add(i);
+            meshes[i] = d;
+        }
+        _byBatch.Meshes = meshes;
+        _opaque.Sort(_byBatch);
+        _byBatch.Meshes = null;
+
+        int k = 0;
+        while (k < _opaque.Count)
+        {
+            int batch = meshes[_opaque[k]].Batch;
+            int end = k + 1;
+            while (end < _opaque.Count && meshes[_opaque[end]].Batch == batch)
+                end++;
+            if (end - k >= MinInstances)
+                DrawInstanced(meshes, k, end);
+            else
+                for (int j = k; j < end; j++)
+                    Draw(meshes[_opaque[j]]);
+            k = end;
+        }
+    }
+
+    /// <summary>Draws the blended meshes far to near.</summary>
+    public void DrawBlended(List<MeshDraw> meshes)
+    {
+        if (_blended.Count == 0)
+            return;
+        _farFirst.Meshes = meshes;
+        _blended.Sort(_farFirst);
+        _farFirst.Meshes = null;
+        var current = BlendKind.Opaque;
+        for (int k = 0; k < _blended.Count; k++)
+        {
+            var d = meshes[_blended[k]];
+            if (d.Blend != current)
+            {
+                if (current != BlendKind.Opaque)
+                    Raylib.EndBlendMode();
+                Raylib.BeginBlendMode(d.Blend == BlendKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                current = d.Blend;
+            }
+            if (!d.DepthWrite)
+                Rlgl.DisableDepthMask();
+            Draw(d);
+            if (!d.DepthWrite)
+                Rlgl.EnableDepthMask();
+        }
+        if (current != BlendKind.Opaque)
+            Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        // The materials' shaders belong to the lit shaders; only their maps are ours.
+        unsafe
+        {
+            Raylib.MemFree(_material.Maps);
+            Raylib.MemFree(_instancedMaterial.Maps);
+        }
+    }
+}

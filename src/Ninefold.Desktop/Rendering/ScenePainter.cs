@@ -1,0 +1,97 @@
+using System.Numerics;
+using Ninefold.Desktop.Rendering.Frame;
+using Ninefold.Desktop.Rendering.Gpu;
+using Ninefold.Desktop.Rendering.Passes;
+using Raylib_cs;
+
+namespace Ninefold.Desktop.Rendering;
+
+/// <summary>
+/// Paints one <see cref="DrawList"/> into the window: sky, opaque meshes, ground shadows, blended meshes,
+/// trails, particles, then the UI. Owns every GPU resource it creates.
+/// </summary>
+internal sealed class ScenePainter : IDisposable
+{
+    /// <summary>Raylib's name for culling front faces (the mirrored view turns the game's front faces around).</summary>
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly LitShader _lit;
+    private readonly LitShader _litInstanced;
+    private readonly SkyPass _sky;
+    private readonly MeshPass _meshes;
+    private readonly ShadowPass _shadows;
+    private readonly ParticlePass _particles;
+    private readonly TrailPass _trails = new();
+    private readonly UiPass _ui;
+
+    public ScenePainter(string contentRoot)
+    {
+        _lit = new LitShader(instanced: false);
+        _litInstanced = new LitShader(instanced: true);
+        if (!_lit.IsValid || !_litInstanced.IsValid)
+            throw new InvalidOperationException("the lit shader did not compile (OpenGL 3.3 is needed)");
+        Fonts = new FontBook(Path.Combine(contentRoot, "Fonts"));
+        Meshes = new GpuMeshCache();
+        _sky = new SkyPass();
+        _meshes = new MeshPass(_lit, _litInstanced);
+        _shadows = new ShadowPass(_lit);
+        _particles = new ParticlePass();
+        _ui = new UiPass(Fonts);
+    }
+
+    public GpuMeshCache Meshes { get; }
+
+    public FontBook Fonts { get; }
+
+    /// <summary>The view × projection of the last frame (for placing UI over world points).</summary>
+    public Matrix4x4 ViewProjection { get; private set; }
+
+    /// <summary>Mesh draw calls of the last frame.</summary>
+    public int DrawCalls => _meshes.DrawCalls;
+
+    /// <summary>Paints the list into the current frame buffer (between BeginDrawing and EndDrawing).</summary>
+    public void Paint(DrawList list)
+    {
+        var view = list.View;
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        float aspect = screen.Y > 0 ? screen.X / screen.Y : 16f / 9f;
+        var viewMatrix = ViewMath.View(view.CameraPosition, view.CameraRotation);
+        var projection = ViewMath.Perspective(view.FieldOfView, aspect, view.Near, view.Far);
+        ViewProjection = viewMatrix * projection;
+
+        Raylib.ClearBackground(Gpu.ColorConvert.ToRaylib(new Vector4(view.SkyHorizon, 1f)));
+
+        Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = view.FieldOfView, Projection = CameraProjection.Perspective });
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(viewMatrix));
+        Rlgl.SetCullFace(CullFront);
+
+        _meshes.SetFrameUniforms(in view);
+        _meshes.DrawOpaque(list.Meshes, view.CameraPosition);
+        _sky.Draw(in view, aspect);
+        _shadows.Draw(list.Shadows, in view);
+        _meshes.DrawBlended(list.Meshes);
+        _trails.Draw(list, in view);
+        _particles.Draw(list.Particles, in view);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndMode3D();
+
+        _ui.Draw(list.Ui);
+        Meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _particles.Dispose();
+        _shadows.Dispose();
+        _meshes.Dispose();
+        _sky.Dispose();
+        Meshes.Dispose();
+        Fonts.Dispose();
+        _lit.Dispose();
+        _litInstanced.Dispose();
+    }
+}

@@ -1,0 +1,45 @@
+namespace Ninefold.Desktop.Tests.EndToEnd;
+
+/// <summary>Runs the real window; only where a display exists (the test script provides a virtual one).</summary>
+public sealed class WindowBinaryTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ninefold-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+            Directory.Delete(_dir, recursive: true);
+    }
+
+    [SkippableDisplayFact]
+    public void A_window_run_of_60_frames_saves_a_screenshot_of_a_drawn_scene()
+    {
+        var png = Path.Combine(_dir, "shots", "last.png");
+        var r = Binary.Run(["--frames", "60", "--screenshot", png, "--seed", "1", "--data-dir", Path.Combine(_dir, "data")]);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Matches(@"^frames=60 game_s=\d+\.\d\d wall_ms=\d+", r.StdoutLines[^1]);
+        Assert.True(File.Exists(png), "no screenshot written");
+
+        var image = PngProbe.Read(png);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var colours = new HashSet<int>();
+        for (int y = 0; y < image.Height; y += 8)
+            for (int x = 0; x < image.Width; x += 8)
+            {
+                var (cr, cg, cb) = image.At(x, y);
+                colours.Add((cr << 16) | (cg << 8) | cb);
+            }
+        // A blank, cleared or single-colour frame has a handful of colours; a lit scene with a UI has hundreds.
+        Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours in the screenshot");
+    }
+}
+
+/// <summary>A fact that is skipped when no X11 or Wayland display is available.</summary>
+public sealed class SkippableDisplayFactAttribute : FactAttribute
+{
+    public SkippableDisplayFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            Skip = "no display (run under xvfb-run)";
+    }
+}
