@@ -19,7 +19,7 @@ internal sealed class WinStage : IDisposable
 
     private readonly GameObject _scene;
 
-    public WinStage(int seed = 1)
+    public WinStage(int seed = 1, bool fromTemplate = false)
     {
         Host = new HeadlessHost(seed);
         Host.Engine.MakeCurrent();
@@ -35,7 +35,11 @@ internal sealed class WinStage : IDisposable
             Resources.iconChipSpell.Add(Sprite.FromTexture("Tests/Chip" + type + ".png"));
         Resources.colorChipActivationType.Add(StatColor);
         Resources.colorChipActivationType.Add(SpellColor);
-        BuildMenu();
+        if (fromTemplate)
+            PlaceMenuTemplate();
+        else
+            BuildMenu();
+        Game.menuWin = Menu;
         MapTemplate = GameObject.CreateTemplate("Map0").AddComponent<Map>();
     }
 
@@ -155,7 +159,22 @@ internal sealed class WinStage : IDisposable
         Menu.skillUnlocking = SkillGroup;
         Menu.chipGain = Card;
         Menu.tChipName = CardName;
-        Game.menuWin = Menu;
+    }
+
+    /// <summary>The win screen as the game's content lays it out.</summary>
+    private void PlaceMenuTemplate()
+    {
+        ServiceContent.Ensure();
+        var template = Platform.Content.Resources.Load<GameObject>("Templates/Menus/MenuWin")
+            ?? throw new InvalidOperationException("no win screen template");
+        Menu = GameObject.Instantiate(template, _scene.Transform).GetComponent<MenuWin>()!;
+        Next = Menu.bNext!;
+        FillBack = Menu.iFillBack!;
+        Fill = Menu.iFill!;
+        Percent = Menu.tFill!;
+        SkillGroup = Menu.skillUnlocking!;
+        Card = Menu.chipGain!;
+        CardName = Menu.tChipName!;
     }
 
     private static GameObject Child(GameObject parent, string name)
