@@ -33,14 +33,18 @@ public sealed partial class Engine
         foreach (var root in _activeScene.RootList.ToArray())
             Lifecycle.DestroyNow(root);
         _activeScene = new Scene(this, name ?? sceneTemplate.Name);
-        // Instance every root first, then activate them in order, so that creation steps see the whole scene.
+        // Copy the whole scene in one go, so references between roots point at the copies; then hand its
+        // children to the scene as roots and activate them in order, so creation steps see the whole scene.
+        var whole = ObjectCloner.CloneTree(sceneTemplate);
         var copies = new List<GameObject>();
-        foreach (var child in sceneTemplate.Transform.Children)
+        foreach (var child in whole.Transform.Children)
+            copies.Add(child.GameObject);
+        whole.Transform.ChildList.Clear();
+        foreach (var copy in copies)
         {
-            var copy = ObjectCloner.CloneTree(child.GameObject);
+            copy.Transform.DetachFromParentRaw();
             copy.AdoptScene(_activeScene);
             _activeScene.RootList.Add(copy);
-            copies.Add(copy);
         }
         foreach (var copy in copies)
             copy.ActivateAsNewRoot();

@@ -7,6 +7,9 @@ namespace Ninefold.Platform.Core;
 public sealed partial class GameObject
 {
     internal readonly List<Component> ComponentList = new();
+
+    /// <summary>Bumped whenever a component is added or removed (physics caches who listens to contacts).</summary>
+    internal int ComponentsVersion;
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
     private string _tag = "Untagged";
@@ -158,12 +161,17 @@ public sealed partial class GameObject
     {
         c.GameObject = this;
         ComponentList.Add(c);
+        ComponentsVersion++;
         if (_activeInHierarchy && Scene?.Engine is { } engine)
             engine.Lifecycle.Activate(c);
         return c;
     }
 
-    internal void DetachComponent(Component c) => ComponentList.Remove(c);
+    internal void DetachComponent(Component c)
+    {
+        ComponentList.Remove(c);
+        ComponentsVersion++;
+    }
 
     public override string ToString() => $"GameObject({Path})";
 }

@@ -58,9 +58,14 @@ internal static class ObjectCloner
     {
         foreach (var f in FieldsOf(copy.GetType()))
         {
-            if (IsRuntimeOnly(f) || typeof(Delegate).IsAssignableFrom(f.FieldType))
+            if (typeof(Delegate).IsAssignableFrom(f.FieldType))
             {
-                f.SetValue(copy, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
+                f.SetValue(copy, null);
+                continue;
+            }
+            if (IsRuntimeOnly(f))
+            {
+                f.SetValue(copy, FreshRuntimeValue(f, f.GetValue(src)));
                 continue;
             }
             if (f.FieldType.IsValueType && !NeedsDeepCopy(f.FieldType))
@@ -116,6 +121,23 @@ internal static class ObjectCloner
             f.SetValue(obj, IsRuntimeOnly(f) ? null : CopyValue(v, map, depth + 1));
         }
         return obj;
+    }
+
+    /// <summary>
+    /// Runtime state starts empty in a copy: value types at their default, reference fields at none (so lazy
+    /// set-up runs again), except <c>readonly</c> ones, which get a fresh instance of the original's type
+    /// (a scratch list, a lookup table) since nothing could assign them later.
+    /// </summary>
+    private static object? FreshRuntimeValue(FieldInfo f, object? original)
+    {
+        var t = f.FieldType;
+        if (t.IsValueType)
+            return Activator.CreateInstance(t);
+        if (!f.IsInitOnly || original is null || original is IAsset || original is GameObject || original is Component || original is Transform)
+            return null;
+        var actual = original.GetType();
+        return actual.IsArray ? Array.CreateInstance(actual.GetElementType()!, 0)
+            : actual.GetConstructor(Type.EmptyTypes) is not null ? Activator.CreateInstance(actual) : null;
     }
 
     internal static bool IsRuntimeOnly(FieldInfo f) => f.IsDefined(typeof(NotClonedAttribute), inherit: false);

@@ -247,6 +247,12 @@ public sealed class Transform
         child.MarkDirty();
     }
 
+    internal void DetachFromParentRaw()
+    {
+        _parent = null;
+        MarkDirty();
+    }
+
     internal void SetLocalRaw(Vector3 p, Quaternion r, Vector3 s)
     {
         _localPosition = p;

@@ -5,12 +5,14 @@ namespace Ninefold.Platform.Physics;
 /// <summary>An axis-aligned box in world space.</summary>
 public readonly struct Bounds
 {
+    /// <summary>A box of full extents <paramref name="size"/> around <paramref name="center"/>.</summary>
     public Bounds(Vector3 center, Vector3 size)
     {
         Center = center;
         Size = size;
     }
 
+    /// <summary>The middle of the box.</summary>
     public Vector3 Center { get; }
 
     /// <summary>Full extents along each axis.</summary>
@@ -19,8 +21,10 @@ public readonly struct Bounds
     /// <summary>Half extents.</summary>
     public Vector3 Extents => Size * 0.5f;
 
+    /// <summary>The lowest corner.</summary>
     public Vector3 Min => Center - Extents;
 
+    /// <summary>The highest corner.</summary>
     public Vector3 Max => Center + Extents;
 
     /// <summary>True when the point lies inside or on the box.</summary>
@@ -41,5 +45,6 @@ public readonly struct Bounds
         return a0.X <= b1.X && a1.X >= b0.X && a0.Y <= b1.Y && a1.Y >= b0.Y && a0.Z <= b1.Z && a1.Z >= b0.Z;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Bounds(center {Center}, size {Size})";
 }

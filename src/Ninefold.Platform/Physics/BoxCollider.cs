@@ -16,6 +16,7 @@ public sealed class BoxCollider : Collider
     /// <summary>Half extents in world units (size times the object's scale).</summary>
     internal Vector3 WorldHalfExtents => Abs(size * Transform.LossyScale) * 0.5f;
 
+    /// <inheritdoc/>
     public override Bounds Bounds
     {
         get
@@ -30,6 +31,7 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    /// <inheritdoc/>
     public override Vector3 ClosestPoint(Vector3 point)
     {
         var rot = Transform.Rotation;

@@ -10,6 +10,11 @@ namespace Ninefold.Platform.Physics;
 /// otherwise it is part of that body's compound shape. A trigger collider reports overlaps (to both objects)
 /// and never pushes anything. Size, centre, trigger flag and the object's scale may change at run time: the
 /// shape follows at the next physics step.
+/// <para>Notices go to the collider's object and, when different, to its rigid body's object. Switching a
+/// collider off (disabling it, deactivating or destroying its object) takes it out of the world at once;
+/// the pairs it was in get their exit notices at the next physics step, delivered to the other side and to
+/// whatever components of this side are still live (a disabled collider's sibling components hear it, a
+/// deactivated or destroyed object's do not).</para>
 /// </summary>
 public abstract partial class Collider : Component
 {
@@ -36,6 +41,8 @@ public abstract partial class Collider : Component
     [NotCloned] internal JVector PosePosition;
     [NotCloned] internal JQuaternion PoseOrientation;
     [NotCloned] internal JBoundingBox PoseBox;
+    [NotCloned] internal ListenerCache OwnListeners;
+    [NotCloned] internal ListenerCache BodyListeners;
 
     /// <summary>
     /// The rigid body this collider belongs to (on its object or the nearest ancestor with a live one), or
@@ -80,8 +87,10 @@ public abstract partial class Collider : Component
     /// <summary>True when the size fields differ from what the physics shape was built with.</summary>
     internal abstract bool SizeChanged();
 
+    /// <inheritdoc/>
     protected override void OnEnable() => GameObject.Scene?.Engine.Physics.Register(this);
 
+    /// <inheritdoc/>
     protected override void OnDisable() => World?.Unregister(this);
 
     internal override void ResetRuntimeState()

@@ -7,6 +7,9 @@ namespace Ninefold.Platform.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>Shapes closer than this count as touching (the solver also keeps contacts a little ahead of time).</summary>
+    public const float ContactOffset = 0.02f;
+
     private ContactPairSet _solidCur = new();
     private ContactPairSet _solidPrev = new();
     private ContactPoint[] _points = new ContactPoint[64];
@@ -38,6 +41,11 @@ public sealed partial class PhysicsWorld
             if ((used & ContactData.MaskContact1) != 0) AddPoint(cd.Contact1, b1.Position, b2.Position, swap);
             if ((used & ContactData.MaskContact2) != 0) AddPoint(cd.Contact2, b1.Position, b2.Position, swap);
             if ((used & ContactData.MaskContact3) != 0) AddPoint(cd.Contact3, b1.Position, b2.Position, swap);
+            if (!AnyTouching(start))
+            {
+                _pointCount = start;
+                continue;
+            }
             var a = swap ? c2 : c1;
             var b = swap ? c1 : c2;
             var pair = new ContactPair
@@ -65,6 +73,14 @@ public sealed partial class PhysicsWorld
             Array.Resize(ref _points, _points.Length * 2);
         // Stored normal points from A toward B.
         _points[_pointCount++] = new ContactPoint((p1 + p2) * 0.5f, swap ? -n : n, sep);
+    }
+
+    private bool AnyTouching(int start)
+    {
+        for (int i = start; i < _pointCount; i++)
+            if (_points[i].Separation <= ContactOffset)
+                return true;
+        return false;
     }
 
     private static Vector3 VelocityOf(Collider c) => c.Body is { IsStatic: false } b ? b.PreVelocity : Vector3.Zero;
@@ -109,13 +125,17 @@ public sealed partial class PhysicsWorld
 
     private void SendTrigger(in ContactPair p, ContactKind kind)
     {
-        var lc = Lifecycle;
-        lc.SendContact(p.A.GameObject, kind, p.B, null);
-        if (p.BodyObjectA is { } ra && ra != p.A.GameObject)
-            lc.SendContact(ra, kind, p.B, null);
-        lc.SendContact(p.B.GameObject, kind, p.A, null);
-        if (p.BodyObjectB is { } rb && rb != p.B.GameObject)
-            lc.SendContact(rb, kind, p.A, null);
+        SendTriggerSide(p.A, p.BodyObjectA, p.B, kind);
+        SendTriggerSide(p.B, p.BodyObjectB, p.A, kind);
+    }
+
+    private void SendTriggerSide(Collider self, GameObject? bodyObject, Collider other, ContactKind kind)
+    {
+        var go = self.GameObject;
+        if (WantsContacts(go, ref self.OwnListeners))
+            Lifecycle.SendContact(go, kind, other, null);
+        if (bodyObject is not null && bodyObject != go && WantsContacts(bodyObject, ref self.BodyListeners))
+            Lifecycle.SendContact(bodyObject, kind, other, null);
     }
 
     private void SendSolid(in ContactPair p, ContactKind kind, bool withPoints)
@@ -127,8 +147,8 @@ public sealed partial class PhysicsWorld
     private void SendSide(Collider self, GameObject? bodyObject, Collider other, ContactKind kind, in ContactPair p, bool withPoints, bool sideA)
     {
         var go = self.GameObject;
-        bool own = WantsContacts(go);
-        bool body = bodyObject is not null && bodyObject != go && WantsContacts(bodyObject);
+        bool own = WantsContacts(go, ref self.OwnListeners);
+        bool body = bodyObject is not null && bodyObject != go && WantsContacts(bodyObject, ref self.BodyListeners);
         if (!own && !body)
             return;
         var col = NextCollision();

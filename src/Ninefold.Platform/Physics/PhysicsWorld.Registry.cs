@@ -53,7 +53,16 @@ public sealed partial class PhysicsWorld
         }
         b.Colliders.Clear();
         RemoveAt(_bodies, b);
+        WakeTouching(b.J);
         J.Remove(b.J);
+    }
+
+    /// <summary>Adds every live static solid collider to <paramref name="results"/>.</summary>
+    internal void GetStaticColliders(List<Collider> results)
+    {
+        Sync();
+        for (int i = 0; i < _statics.Count; i++)
+            results.Add(_statics[i].Colliders[0]);
     }
 
     private void MarkPending(Collider c)
@@ -113,152 +122,5 @@ public sealed partial class PhysicsWorld
         foreach (var c in list)
             if (c.IsActiveAndEnabled && c.Attached != rb)
                 MarkPending(c);
-    }
-
-    private void Attach(Collider c, Rigidbody? rb)
-    {
-        var t = c.Transform;
-        c.Attached = rb;
-        c.AppliedTrigger = c.isTrigger;
-        c.InWorld = true;
-        c.AppliedCenter = c.center;
-        c.AppliedScale = t.LossyScale;
-        c.SeenVersion = t.Version;
-        c.SeenParent = t.Parent;
-        c.Inner = c.CreateInner(Collider.Abs(c.AppliedScale));
-        var body = rb?.Body;
-        if (c.isTrigger)
-        {
-            c.Body = body;
-            body?.Colliders.Add(c);
-            c.TriggerIndex = _triggers.Count;
-            _triggers.Add(c);
-            return;
-        }
-        var shape = new ColliderShape(c, c.Inner);
-        c.Shape = shape;
-        if (body is not null)
-        {
-            SetOffset(c, body);
-            body.J.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            body.Colliders.Add(c);
-            body.MassDirty = true;
-            body.J.SetActivationState(true);
-            c.Body = body;
-        }
-        else
-        {
-            var j = J.CreateRigidBody();
-            j.Position = c.WorldCenter.ToJ();
-            j.Orientation = t.Rotation.ToJ();
-            j.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            j.MotionType = MotionType.Static;
-            j.Friction = 0.6f;
-            var sb = new PhysicsBody(j, t, null) { SyncedVersion = t.Version, Index = _statics.Count };
-            sb.Colliders.Add(c);
-            _statics.Add(sb);
-            c.Body = sb;
-            StaticVersion++;
-        }
-        _shapes[shape.ShapeId] = shape;
-    }
-
-    private void Detach(Collider c)
-    {
-        if (!c.InWorld)
-            return;
-        c.InWorld = false;
-        var b = c.Body;
-        if (c.AppliedTrigger)
-        {
-            RemoveTrigger(c);
-            b?.Colliders.Remove(c);
-        }
-        else if (b is { IsStatic: true })
-        {
-            RemoveAt(_statics, b);
-            J.Remove(b.J);
-            StaticVersion++;
-        }
-        else if (b is not null && c.Shape is not null)
-        {
-            RemoveArbiters(b, c.Shape.ShapeId);
-            b.J.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
-            b.Colliders.Remove(c);
-            b.MassDirty = true;
-            b.J.SetActivationState(true);
-        }
-        if (c.Shape is not null)
-            _shapes.Remove(c.Shape.ShapeId);
-        c.Body = null;
-        c.Shape = null;
-        c.Inner = null;
-        c.Attached = null;
-    }
-
-    private void DetachFromDyingBody(Collider c)
-    {
-        if (!c.InWorld)
-            return;
-        c.InWorld = false;
-        if (c.AppliedTrigger)
-            RemoveTrigger(c);
-        if (c.Shape is not null)
-            _shapes.Remove(c.Shape.ShapeId);
-        c.Body = null;
-        c.Shape = null;
-        c.Inner = null;
-        c.Attached = null;
-    }
-
-    private void RemoveTrigger(Collider c)
-    {
-        int i = c.TriggerIndex;
-        if (i < 0 || i >= _triggers.Count || _triggers[i] != c)
-            return;
-        int last = _triggers.Count - 1;
-        _triggers[i] = _triggers[last];
-        _triggers[i].TriggerIndex = i;
-        _triggers.RemoveAt(last);
-        c.TriggerIndex = -1;
-    }
-
-    private static void RemoveAt(List<PhysicsBody> list, PhysicsBody b)
-    {
-        int i = b.Index;
-        if (i < 0 || i >= list.Count || list[i] != b)
-            return;
-        int last = list.Count - 1;
-        list[i] = list[last];
-        list[i].Index = i;
-        list.RemoveAt(last);
-        b.Index = -1;
-    }
-
-    /// <summary>Drops the contacts of one shape, which would otherwise linger after the shape leaves its body.</summary>
-    private void RemoveArbiters(PhysicsBody b, ulong shapeId)
-    {
-        _scratchArbiters.Clear();
-        foreach (var a in b.J.Contacts)
-        {
-            ref var cd = ref a.Handle.Data;
-            if (cd.Key.Key1 == shapeId || cd.Key.Key2 == shapeId)
-                _scratchArbiters.Add(a);
-        }
-        foreach (var a in _scratchArbiters)
-            J.Remove(a);
-        _scratchArbiters.Clear();
-    }
-
-    /// <summary>Places a compound shape relative to its body's centre (the body object's position).</summary>
-    private static void SetOffset(Collider c, PhysicsBody body)
-    {
-        var bt = body.Transform;
-        var inv = Quaternion.Conjugate(bt.Rotation);
-        var rel = Vector3.Transform(c.WorldCenter - bt.Position, inv);
-        var relRot = inv * c.Transform.Rotation;
-        var shape = c.Shape!;
-        shape.Translation = rel.ToJ();
-        shape.Transformation = relRot.ToJMatrix();
     }
 }

@@ -101,12 +101,16 @@ public sealed partial class PhysicsWorld
         _trigCur.Add(pair);
     }
 
-    private static bool WantsContacts(GameObject go)
+    /// <summary>True when a component of the object has a contact callback (cached until its components change).</summary>
+    private static bool WantsContacts(GameObject go, ref ListenerCache cache)
     {
+        if (cache.Object == go && cache.Version == go.ComponentsVersion)
+            return cache.Wants;
+        bool wants = false;
         var list = go.ComponentList;
-        for (int i = 0; i < list.Count; i++)
-            if ((CallbackMask.Of(list[i].GetType()) & Callbacks.Contacts) != 0)
-                return true;
-        return false;
+        for (int i = 0; i < list.Count && !wants; i++)
+            wants = (CallbackMask.Of(list[i].GetType()) & Callbacks.Contacts) != 0;
+        cache = new ListenerCache { Object = go, Version = go.ComponentsVersion, Wants = wants };
+        return wants;
     }
 }

@@ -47,19 +47,45 @@ public sealed partial class PhysicsWorld : IDisposable
     public bool MultiThreaded { get; set; }
 
     /// <summary>Rigid bodies in the world.</summary>
-    public int BodyCount => _bodies.Count;
+    public int BodyCount
+    {
+        get
+        {
+            Sync();
+            return _bodies.Count;
+        }
+    }
 
     /// <summary>Static colliders in the world.</summary>
-    public int StaticCount => _statics.Count;
+    public int StaticCount
+    {
+        get
+        {
+            Sync();
+            return _statics.Count;
+        }
+    }
 
     /// <summary>Trigger colliders being watched.</summary>
-    public int TriggerCount => _triggers.Count;
+    public int TriggerCount
+    {
+        get
+        {
+            Sync();
+            return _triggers.Count;
+        }
+    }
 
     /// <summary>Bumped whenever a static collider is added, removed, moved or resized (navigation rebuilds on it).</summary>
     public int StaticVersion { get; private set; }
 
     /// <summary>Makes two layers pass through each other (or collide again). Applies to contacts, triggers and nothing else.</summary>
-    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => _layers.SetIgnored(layerA, layerB, ignore);
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        _layers.SetIgnored(layerA, layerB, ignore);
+        if (ignore && _world is not null)
+            DropIgnoredContacts();
+    }
 
     /// <summary>True when the two layers do not collide.</summary>
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => _layers.Ignored(layerA, layerB);
@@ -98,6 +124,7 @@ public sealed partial class PhysicsWorld : IDisposable
         Dispatch();
     }
 
+    /// <summary>Releases the simulation.</summary>
     public void Dispose()
     {
         if (_disposed)

@@ -7,7 +7,8 @@ namespace Ninefold.Platform.Physics;
 /// Puts its object under physics: the colliders of the object and its descendants become one moving body.
 /// The setting fields may be changed at any time and take effect at the next physics step. A dynamic body
 /// writes its pose to the transform after every step; setting the transform teleports it (a kinematic body
-/// moved by a short distance is swept there instead, so that it pushes what it meets).
+/// moved by a short distance is swept there instead, so that it pushes what it meets). Disabling the
+/// component (or deactivating the object) removes the body; its colliders that stay live become static.
 /// </summary>
 public sealed partial class Rigidbody : Component
 {
@@ -162,7 +163,9 @@ public sealed partial class Rigidbody : Component
         return Body;
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable() => GameObject.Scene?.Engine.Physics.Register(this);
 
+    /// <inheritdoc/>
     protected override void OnDisable() => World?.Unregister(this);
 }

@@ -16,8 +16,10 @@ public sealed class SphereCollider : Collider
     /// <summary>Radius in world units.</summary>
     internal float WorldRadius => MathF.Abs(radius) * MaxComponent(Abs(Transform.LossyScale));
 
+    /// <inheritdoc/>
     public override Bounds Bounds => new(WorldCenter, new Vector3(WorldRadius * 2f));
 
+    /// <inheritdoc/>
     public override Vector3 ClosestPoint(Vector3 point)
     {
         var c = WorldCenter;

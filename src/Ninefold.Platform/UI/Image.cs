@@ -11,6 +11,12 @@ public sealed class Image : Graphic
     /// <summary>The picture, or none for a plain rectangle.</summary>
     public Sprite? sprite;
 
+    /// <summary>A generated shape to show when there is no sprite ("rounded", "circle", "ring", "gear", "square").</summary>
+    public string? shape;
+
+    /// <summary>Corner radius of the "rounded" shape, in canvas units.</summary>
+    public float cornerRadius = 24f;
+
     /// <summary>How the fill amount cuts the picture.</summary>
     public FillMethod fillMethod = FillMethod.None;
 
@@ -33,6 +39,12 @@ public sealed class Image : Graphic
         set => fillAmount = MathX.Clamp01(value);
     }
 
+    /// <summary>What to draw: the sprite, else the named shape, else none (a plain rectangle of the colour).</summary>
+    public Sprite? DrawSprite => sprite ?? (string.IsNullOrEmpty(shape) ? null : Sprite.Shape(shape));
+
+    /// <summary>Corner radius of the "rounded" shape in screen pixels.</summary>
+    public float PixelCornerRadius => cornerRadius * RectTransform.PixelsPerUnit * MathF.Abs(RectTransform.WorldScale.Y);
+
     /// <summary>True when the fill amount cuts the picture.</summary>
     public bool IsFilled => fillMethod != FillMethod.None;
 
@@ -44,9 +56,9 @@ public sealed class Image : Graphic
 
     private Rect Fit(Rect r)
     {
-        if (!preserveAspect || sprite is null || r.Width <= 0f || r.Height <= 0f)
+        if (!preserveAspect || DrawSprite is not { } shown || r.Width <= 0f || r.Height <= 0f)
             return r;
-        float aspect = sprite.AspectRatio;
+        float aspect = shown.AspectRatio;
         if (r.Width / r.Height > aspect)
         {
             float w = r.Height * aspect;

@@ -109,6 +109,8 @@ public class LifecycleTests
         Assert.NotSame(holder.list, h.list);
         Assert.Same(h.inside, h.list[0]);
         Assert.Null(h.runtime);
+        Assert.Empty(h.scratch);
+        Assert.NotSame(holder.scratch, h.scratch);
     }
 
     public sealed class Spawner : Component
@@ -142,5 +144,36 @@ public class LifecycleTests
         public GameObject? outside;
         public List<GameObject> list = new();
         [NotCloned] public object? runtime = new();
+        [NotCloned] public readonly List<int> scratch = new() { 1, 2 };
+    }
+}
+
+public class SceneLoadTests
+{
+    public sealed class Link : Component
+    {
+        public GameObject? other;
+        public GameObject? seenAtAwake;
+
+        protected override void Awake() => seenAtAwake = Engine.Current.ActiveScene.FindRoot("b");
+    }
+
+    [Fact]
+    public void Loading_a_scene_keeps_references_between_roots_and_every_root_exists_at_creation()
+    {
+        using var host = new HeadlessHost();
+        var scene = GameObject.CreateTemplate("S");
+        var a = GameObject.CreateTemplate("a");
+        var b = GameObject.CreateTemplate("b");
+        a.Transform.SetParent(scene.Transform);
+        b.Transform.SetParent(scene.Transform);
+        a.AddComponent<Link>().other = b;
+        host.Engine.LoadScene(scene);
+        var roots = host.Engine.ActiveScene.Roots;
+        Assert.Equal(new[] { "a", "b" }, roots.Select(r => r.Name));
+        var link = roots[0].GetComponent<Link>()!;
+        Assert.Same(roots[1], link.other);
+        Assert.Same(roots[1], link.seenAtAwake);
+        Assert.Null(roots[0].Transform.Parent);
     }
 }

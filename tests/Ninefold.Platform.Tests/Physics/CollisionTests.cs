@@ -10,7 +10,7 @@ public class CollisionTests
     {
         using var host = PhysicsScene.Host();
         var ground = PhysicsScene.Ground();
-        ground.AddComponent<ContactLog>();
+        var groundLog = ground.AddComponent<ContactLog>();
         var ball = PhysicsScene.Ball("Ball", new Vector3(0, 1.5f, 0));
         var log = ball.AddComponent<ContactLog>();
         host.Step(60);
@@ -21,6 +21,7 @@ public class CollisionTests
         Assert.Equal(0, ContactLog.Count("Ball:CollisionExit:Ground"));
         Assert.True(log.LastContactCount >= 1);
         Assert.True(Vector3.Dot(log.LastNormal, Vector3.UnitY) > 0.99f, $"normal {log.LastNormal}");
+        Assert.True(Vector3.Dot(groundLog.LastNormal, -Vector3.UnitY) > 0.99f, $"ground's normal {groundLog.LastNormal}");
         int enter = ContactLog.Entries.IndexOf("Ball:CollisionEnter:Ground");
         Assert.True(enter < ContactLog.Entries.IndexOf("Ball:CollisionStay:Ground"));
     }
@@ -83,6 +84,22 @@ public class CollisionTests
         host.Step(60);
         Assert.True(ghost.Transform.Position.Y < -2f);
         Assert.InRange(solid.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void Ignoring_a_layer_pair_at_run_time_drops_the_contact_at_once()
+    {
+        using var host = PhysicsScene.Host();
+        var ground = PhysicsScene.Ground();
+        ground.Layer = 3;
+        ground.AddComponent<ContactLog>();
+        var ball = PhysicsScene.Ball("Ball", new Vector3(0, 0.5f, 0));
+        ball.Layer = 8;
+        host.Step(400);
+        host.Engine.Physics.IgnoreLayerCollision(3, 8);
+        host.Step(30);
+        Assert.Equal(1, ContactLog.Count("Ground:CollisionExit:Ball"));
+        Assert.True(ball.Transform.Position.Y < -0.5f);
     }
 
     [Fact]

@@ -35,6 +35,17 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_ray_starting_inside_a_box_skips_it_and_hits_the_next_one()
+    {
+        using var host = PhysicsScene.Host();
+        PhysicsScene.Box("Shell", Vector3.Zero, new Vector3(2, 2, 2));
+        PhysicsScene.Box("Next", new Vector3(0, 0, 5), Vector3.One);
+        Assert.True(PhysicsQuery.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 20f));
+        Assert.Equal("Next", hit.Collider.Name);
+        Assert.Equal(4.5f, hit.Distance, 3);
+    }
+
+    [Fact]
     public void Raycast_all_lists_every_hit_nearest_first_and_sees_new_objects_at_once()
     {
         using var host = PhysicsScene.Host();

@@ -1,0 +1,50 @@
+using Ninefold.Platform.Audio;
+using Ninefold.Platform.Cameras;
+using Ninefold.Platform.Content;
+using Ninefold.Platform.Core;
+using Ninefold.Platform.Input;
+using Ninefold.Platform.Rendering;
+using Ninefold.Platform.Storage;
+using Ninefold.Platform.Tweening;
+using Ninefold.Platform.UI;
+
+namespace Ninefold.Platform.Hosting;
+
+/// <summary>
+/// Prepares an engine for a game: the content root and its loaders, the store in the data folder, and every
+/// frame system installed up front (so none joins mid-frame). Hosts then set their devices.
+/// </summary>
+public static class PlatformSetup
+{
+    private static int _loadersRegistered;
+
+    /// <summary>Installs the standard systems and opens content and store for <paramref name="context"/>.</summary>
+    public static void Install(Engine engine, HostContext context)
+    {
+        engine.MakeCurrent();
+        RegisterLoaders();
+        ResourceStore.Open(engine, context.ContentRoot);
+        KeyValueStore.Open(engine, string.IsNullOrEmpty(context.Options.DataDir) ? null : context.Options.DataDir);
+        InstallSystems(engine);
+    }
+
+    /// <summary>Installs input, UI, cameras, tweens, rendering lists and audio.</summary>
+    public static void InstallSystems(Engine engine)
+    {
+        InputState.Of(engine);
+        UiSystem.Of(engine);
+        CameraSystem.Of(engine);
+        TweenSystem.Of(engine);
+        RenderRegistry.Of(engine);
+        AudioSystem.Of(engine);
+    }
+
+    /// <summary>Teaches the resource store to read sounds and sprites (once per process).</summary>
+    public static void RegisterLoaders()
+    {
+        if (Interlocked.Exchange(ref _loadersRegistered, 1) == 1)
+            return;
+        ResourceStore.RegisterLoader<AudioClip>(new[] { ".wav" }, static (full, path) => AudioClip.LoadWav(full, Path.GetFileName(path)));
+        SpriteFiles.RegisterLoader();
+    }
+}
