@@ -65,7 +65,7 @@ internal sealed class WindowSession : IDisposable
         UiSystem.Of(Engine).TextMeasurer = new Rendering.Gpu.FontMeasurer(_painter.Fonts);
         try
         {
-            HostSetup.Prepare(Engine, context);
+            PlatformSetup.Install(Engine, context);
             _boot.Boot(Engine, context);
         }
         catch (Exception ex)

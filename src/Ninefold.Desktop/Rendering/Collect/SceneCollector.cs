@@ -13,6 +13,9 @@ namespace Ninefold.Desktop.Rendering.Collect;
 /// </summary>
 internal sealed partial class SceneCollector : IDrawSource
 {
+    private const float AmbientScale = 0.82f;
+    private const float SunScale = 0.8f;
+
     private readonly TextureCache _textures;
 
     public SceneCollector(TextureCache textures) => _textures = textures;
@@ -36,7 +39,7 @@ internal sealed partial class SceneCollector : IDrawSource
         CollectUi(engine, list);
     }
 
-    private static SceneView ViewOf(Camera camera, RenderRegistry? registry)
+    internal static SceneView ViewOf(Camera camera, RenderRegistry? registry)
     {
         var v = SceneView.Default;
         var t = camera.Transform;
@@ -49,9 +52,11 @@ internal sealed partial class SceneCollector : IDrawSource
             return v;
 
         var s = registry.Settings;
+        // Scene values are written for a plain "ambient + sun" model; the wrapped sun and the hemisphere reach
+        // further, so both are scaled to keep sunlit faces near their own colour instead of washing out.
         var ambient = Rgb(s.ambientColor);
-        v.AmbientSky = ambient;
-        v.AmbientGround = ambient * 0.62f;
+        v.AmbientSky = ambient * AmbientScale;
+        v.AmbientGround = ambient * (AmbientScale * 0.6f);
         v.SkyTop = Rgb(s.skyTopColor);
         v.SkyHorizon = Rgb(s.skyBottomColor);
         v.SkyBottom = v.SkyHorizon * 0.85f;
@@ -63,13 +68,13 @@ internal sealed partial class SceneCollector : IDrawSource
         {
             var d = sun.Direction;
             v.LightDirection = d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : -Vector3.UnitY;
-            v.LightColor = Rgb(sun.Radiance);
+            v.LightColor = Rgb(sun.Radiance) * SunScale;
         }
         return v;
     }
 
     /// <summary>The start and end of the linear fog that looks like the scene's fog (none when off).</summary>
-    private static (float start, float end) FogRange(RenderSettings s)
+    internal static (float start, float end) FogRange(RenderSettings s)
     {
         if (!s.fog)
             return (0f, 0f);
