@@ -91,4 +91,3 @@ public partial class AnalyticsManager : BaseManager
         LogEvent("qv_session_end", ("playtime", _session.playtime), ("levels_started", _session.levels_started));
     }
 }
-

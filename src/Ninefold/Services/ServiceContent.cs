@@ -1,11 +1,11 @@
-using Ninefold.Platform.Audio;
 using Ninefold.Platform.Content;
+using Ninefold.Platform.Hosting;
 
 namespace Ninefold.Services;
 
 /// <summary>
 /// What the services need from the resource store before the hub is built: the game's component classes usable
-/// in templates, and sound clips readable from the sound folders (".wav").
+/// in templates, and the engine's loaders of sounds and sprites.
 /// </summary>
 public static class ServiceContent
 {
@@ -16,13 +16,7 @@ public static class ServiceContent
     {
         if (Interlocked.Exchange(ref _ready, 1) == 1)
             return;
+        PlatformSetup.RegisterLoaders();
         TemplateLoader.RegisterAssembly(typeof(ServiceContent).Assembly);
-        ResourceStore.RegisterLoader<AudioClip>(new[] { ".wav" }, static (full, path) => AudioClip.LoadWav(full, NameOf(path)));
-    }
-
-    private static string NameOf(string path)
-    {
-        int slash = path.LastIndexOf('/');
-        return slash < 0 ? path : path[(slash + 1)..];
     }
 }

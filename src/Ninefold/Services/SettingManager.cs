@@ -9,3 +9,9 @@ public partial class SettingManager : BaseManager
             hub.settingManager = this;
     }
 }
+
+public partial class SettingManager
+{
+    /// <summary>Opens the settings panel (the panel itself comes with the settings screen).</summary>
+    public void Show() => Ninefold.Platform.Core.Log.Info("[SettingManager] Show");
+}
