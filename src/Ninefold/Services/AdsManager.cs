@@ -30,7 +30,7 @@ public partial class AdsManager : BaseManager
     [NotCloned] private bool _subscribed;
 
     /// <summary>True while a rewarded video is on screen.</summary>
-    public bool rewardedVisible => _rewardedVisible;
+    public bool rewardedVisible { get => _rewardedVisible; set => _rewardedVisible = value; }
 
     /// <summary>The mediation service in use (the engine's, unless one was given before creation).</summary>
     public IAdMediation Mediation
