@@ -46,6 +46,7 @@ public partial class Game
                 menuWin?.Display();
                 break;
         }
+        GameStats.Of(Engine.Current).Count(value);
         onStateChanged.Invoke(value);
     }
 

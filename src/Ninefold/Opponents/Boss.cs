@@ -1,13 +1,13 @@
 using Ninefold.Flow;
+using Ninefold.Platform.Core;
 
 namespace Ninefold.Opponents;
 
-/// <summary>Minimal until built.</summary>
+/// <summary>The boss of a boss level (its attacks and health bar come later): what the player aims at.</summary>
 public partial class Boss : QVBehaviour
 {
-}
-
-public partial class Boss
-{
-    public Ninefold.Platform.Core.GameObject? targetHitDrone;
+    public bool isAlive = true;
+    public Transform? target;
+    public float health = 600f;
+    public GameObject? targetHitDrone;
 }

@@ -29,7 +29,7 @@ public partial class VfxManager : QVBehaviour
     {
         if (ps is null)
             return;
-        ps.startColor = new Color(color.r, color.g, color.b, ps.startColor.a);
+        ps.main.startColor = new Color(color.r, color.g, color.b, ps.main.startColor.color.a);
     }
 
     /// <summary>Tints every non-white system of an object and recolours its colour-over-lifetime keys.</summary>
@@ -41,12 +41,21 @@ public partial class VfxManager : QVBehaviour
         holder.GetComponentsInChildren(_systems, includeInactive: false);
         foreach (var ps in _systems)
         {
-            var c = ps.startColor;
+            var c = ps.main.startColor.color;
             float dr = c.r - 1, dg = c.g - 1, db = c.b - 1;
             if (dr * dr + dg * dg + db * db >= 1e-10f)
                 SetColorMain(ps, color);
-            ps.colorOverLifetime = ps.colorOverLifetime.WithColorKeys(color);
+            RecolorGradient(ps.colorOverLifetime.gradient, color);
         }
+    }
+
+    /// <summary>Every colour key of the gradient becomes <paramref name="color"/>; times and alpha keys stay.</summary>
+    private static void RecolorGradient(Gradient gradient, Color color)
+    {
+        var keys = new GradientColorKey[gradient.colorKeys.Length];
+        for (int i = 0; i < keys.Length; i++)
+            keys[i] = new GradientColorKey(color, gradient.colorKeys[i].time);
+        gradient.SetKeys(keys, gradient.alphaKeys);
     }
 
     private GameObject? Spawn(GameObject? template, Vector3 position, Quaternion rotation, float size)

@@ -77,7 +77,7 @@ public class BulletPooling : QVBehaviour
         if (bullet is not null)
         {
             if (bullet.rb is not null)
-                bullet.rb.velocity = Vector3.Zero;
+                bullet.rb.Velocity = Vector3.Zero;
             bullet.Shoot();
         }
         queue.Enqueue(obj);

@@ -108,7 +108,7 @@ public partial class Cam : QVBehaviour
         {
             if (v is null)
                 continue;
-            v.damping = new Vector3(dampingX, dampingY, dampingZ);
+            v.SetDamping(dampingX, dampingY, dampingZ);
         }
     }
 

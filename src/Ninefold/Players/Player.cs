@@ -82,7 +82,7 @@ public partial class Player : QVBehaviour
 
     private static void SetMaterialColor(MeshRenderer r, int index, Color c)
     {
-        var mats = r.materials;
+        var mats = r.Materials;
         if (index < mats.Length)
             mats[index].color = c;
     }

@@ -28,13 +28,13 @@ public partial class PlayerMvtController
         if (_rb is null || GAME is null)
             return;
         if (GAME.AbClampSpeed())
-            _rb.velocity = MathX.ClampMagnitude(_rb.velocity, 30f + 5f * speedBonus);
+            _rb.Velocity = MathX.ClampMagnitude(_rb.Velocity, 30f + 5f * speedBonus);
         if (GAME.AbMoreGravity() && !isTouchWater && mode != Mode.fly && mode != Mode.dragon)
         {
             if (!PhysicsQuery.Raycast(Transform.Position, -Vector3.UnitY, out _, 1f, groundLayer))
             {
-                var v = _rb.velocity;
-                _rb.velocity = new Vector3(v.X, MathF.Max(-50f, v.Y - 1f), v.Z);
+                var v = _rb.Velocity;
+                _rb.Velocity = new Vector3(v.X, MathF.Max(-50f, v.Y - 1f), v.Z);
             }
         }
     }
@@ -83,21 +83,21 @@ public partial class PlayerMvtController
     {
         if (_rb is null)
             return;
-        _rb.MovePosition(_rb.position + direction * speedPlayer * GameTime.DeltaTime);
+        _rb.MovePosition(_rb.Position + direction * speedPlayer * GameTime.DeltaTime);
     }
 
     private void SteerRotation(Vector3 pan)
     {
         if (_rb is null)
             return;
-        _rb.MoveRotation(TurnToward(_rb.rotation, HeadingYaw(pan), SPEED_ROTATION));
+        _rb.MoveRotation(TurnToward(_rb.Rotation, HeadingYaw(pan), SPEED_ROTATION));
     }
 
     private void SteerRotationOTF(Vector3 pan)
     {
         if (otf is null)
             return;
-        otf.MoveRotation(TurnToward(otf.rotation, HeadingYaw(pan), SPEED_ROTATION));
+        otf.MoveRotation(TurnToward(otf.Rotation, HeadingYaw(pan), SPEED_ROTATION));
     }
 
     private void SteerRotationBaseVehicule(Vector3 pan)
@@ -116,7 +116,7 @@ public partial class PlayerMvtController
         if (_rb is null || target is null)
             return;
         var d = MathX.SafeNormalize(target.Position - Transform.Position);
-        _rb.MoveRotation(TurnToward(_rb.rotation, MathX.YawOf(d), AIM_ROTATION));
+        _rb.MoveRotation(TurnToward(_rb.Rotation, MathX.YawOf(d), AIM_ROTATION));
     }
 
     private bool AutoAimWithTarget => target is not null && aimMmode == AimMode.autoAim;
@@ -192,8 +192,8 @@ public partial class PlayerMvtController
         var drag = joystick?.DragDelta ?? Vector2.Zero;
         UpdateInput(drag.X, drag.Y);
         var dir = MathX.SafeNormalize(Vector3.UnitZ + Vector3.UnitX * _position.X + Vector3.UnitY * _position.Y);
-        var v = SlerpVector(_rb.velocity, dir * speedPlayer, GameTime.DeltaTime * 3f);
-        _rb.velocity = v;
+        var v = SlerpVector(_rb.Velocity, dir * speedPlayer, GameTime.DeltaTime * 3f);
+        _rb.Velocity = v;
         var nv = MathX.SafeNormalize(v);
         float n = nv.X;
         var up = MathX.SafeNormalize(Vector3.UnitY + Vector3.UnitX * n * 3f);

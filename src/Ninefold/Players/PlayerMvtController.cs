@@ -82,6 +82,9 @@ public partial class PlayerMvtController : QVBehaviour
     /// <summary>The flying offsets (x lateral, y vertical).</summary>
     public Vector2 FlyOffsets => _position;
 
+    /// <summary>True while the next ground contact plays the landing impact.</summary>
+    public bool CanPlayFx { get => _canPlayFx; set => _canPlayFx = value; }
+
     /// <summary>True while invincible.</summary>
     public bool IsInvincible => _isInvicible;
 
@@ -129,7 +132,7 @@ public partial class PlayerMvtController : QVBehaviour
         canDie = true;
         if (_rb is not null)
         {
-            _rb.velocity = Vector3.Zero;
+            _rb.Velocity = Vector3.Zero;
             _rb.isKinematic = false;
             _rb.useGravity = true;
         }
@@ -174,6 +177,7 @@ public partial class PlayerMvtController : QVBehaviour
 
     protected override void Update()
     {
+        UpdateSubmarineHeight();
         if (GAME is null || GAME.state != Game.States.Playing)
             return;
         if (target is null || target.GameObject.IsDestroyed)
