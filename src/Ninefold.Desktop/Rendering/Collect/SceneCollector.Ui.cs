@@ -60,7 +60,7 @@ internal sealed partial class SceneCollector
             FillOrigin = image.fillOrigin,
             Clockwise = image.fillClockwise,
         };
-        var sprite = image.sprite;
+        var sprite = image.DrawSprite;
         float min = MathF.Min(rect.Width, rect.Height);
         switch (sprite?.ShapeName)
         {
@@ -68,7 +68,8 @@ internal sealed partial class SceneCollector
                 AddImageTexture(list, in d, sprite);
                 return;
             case SpriteShapes.Rounded:
-                d.Radius = min * RoundedCorner;
+                // The image's own corner radius, as far as the rectangle allows.
+                d.Radius = image.PixelCornerRadius > 0f ? MathF.Min(image.PixelCornerRadius, min * 0.5f) : min * RoundedCorner;
                 break;
             case SpriteShapes.Circle:
                 d.Kind = UiKind.Circle;
