@@ -1,6 +1,7 @@
 using Ninefold.Desktop.Boot;
 using Ninefold.Desktop.Hosting;
 using Ninefold.Platform.Hosting;
+using Ninefold.Platform.Sandbox;
 
 namespace Ninefold.Desktop;
 
@@ -22,7 +23,7 @@ internal static class Program
             return ExitCodes.Done;
         }
 
-        var boot = BootCatalog.Find();
+        IGameBoot boot = options.Sandbox ? new SandboxBoot() : BootCatalog.Find();
         return options.Headless
             ? HeadlessRun.Execute(options, boot, Console.Out, Console.Error)
             : WindowRun.Execute(options, boot, Console.Out, Console.Error);

@@ -1,6 +1,132 @@
+using Ninefold.Menus;
+using Ninefold.Opponents;
+using Ninefold.Platform.Core;
+using Ninefold.Platform.UI;
+using Ninefold.Services;
+
 namespace Ninefold.Flow;
 
-/// <summary>Placeholder.</summary>
+/// <summary>
+/// The game-flow controller: owns the state (Home, Playing, Win, Lose), switches the menus, builds each level,
+/// reports level start and end to the hub and announces every change on <see cref="onStateChanged"/>.
+/// </summary>
 public partial class Game : QVBehaviour
 {
+    public enum States
+    {
+        None = 0,
+        Home = 1,
+        Playing = 2,
+        Lose = 3,
+        Win = 4,
+    }
+
+    /// <summary>The state-changed event: subscribers take the new state.</summary>
+    public sealed class StateChangedEvent
+    {
+        private readonly List<Action<States>> _listeners = new();
+
+        public void AddListener(Action<States> a) => _listeners.Add(a);
+
+        public void RemoveListener(Action<States> a) => _listeners.Remove(a);
+
+        public void Invoke(States s)
+        {
+            // A copy, so a listener may unsubscribe while it runs.
+            var copy = _listeners.ToArray();
+            foreach (var l in copy)
+            {
+                try
+                {
+                    l(s);
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"[Game] state listener failed: {ex}");
+                }
+            }
+        }
+    }
+
+    public bool isMapBoss;
+    public MenuHome? menuHome;
+    public MenuGame? menuGame;
+    public MenuLose? menuLose;
+    public MenuWin? menuWin;
+    public Transform? trash;
+    public VfxManager? vfxManager;
+    public BonusMenu? menuBonus;
+    public WaterController? waterController;
+    public MenuUpgrade? menuUpgrade;
+    public MenuSkins? menuSkins;
+    public ChipInventory? chipInventory;
+    public QVRatePopup? ratePopup;
+    public Text? tCurrency;
+    public Text? tDisplayLevel;
+
+    [NotCloned] private States _state = States.None;
+    [NotCloned] private StateChangedEvent? _onStateChanged;
+    [NotCloned] private Map? _map;
+
+    public StateChangedEvent onStateChanged => _onStateChanged ??= new StateChangedEvent();
+
+    public Map? map { get => _map; set => _map = value; }
+
+    public States state
+    {
+        get => _state;
+        set => SetState(value);
+    }
+
+    protected override void Start()
+    {
+        state = States.Home;
+        if (tCurrency is not null && DATAMANAGER is not null)
+            tCurrency.text = DATAMANAGER.GetRouageNumber().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (ratePopup is not null)
+            ratePopup.onComplete += OnRateComplete;
+    }
+
+    private void OnRateComplete(bool ok)
+    {
+        if (ok)
+            RESOURCESMANAGER?.GetRandomSkin();
+    }
+
+    public bool IsBossLevel() => isMapBoss;
+
+    /// <summary>Ends a level being played with a win; ignored in any other state.</summary>
+    public void Win()
+    {
+        if (GAME?.state != States.Playing)
+            return;
+        QVMANAGER?.vibrationManager?.HeavyImpact();
+        state = States.Win;
+    }
+
+    /// <summary>Ends a level being played with a loss; ignored in any other state.</summary>
+    public void Lose()
+    {
+        if (GAME?.state != States.Playing)
+            return;
+        QVMANAGER?.vibrationManager?.HeavyImpact();
+        state = States.Lose;
+    }
+
+    /// <summary>Pauses the three looping form sounds.</summary>
+    public void AllSoundsLoopMute()
+    {
+        var sm = QVMANAGER?.soundManager;
+        if (sm is null)
+            return;
+        sm.PauseEffect("Plane");
+        sm.PauseEffect("HowlingWind");
+        sm.PauseEffect("FlamethrowerLoop");
+    }
+
+    public bool AbClampSpeed() => QVMANAGER?.abTestingManager?.IsPlayerSample("clamp-speed") ?? false;
+
+    public bool AbMoreGravity() => QVMANAGER?.abTestingManager?.IsPlayerSample("more-gravity") ?? false;
+
+    public bool AbTrueUnlock() => QVMANAGER?.abTestingManager?.IsPlayerSample("true-unlock") ?? false;
 }

@@ -1,13 +1,12 @@
+using Ninefold.Platform.Core;
+using Ninefold.Platform.Input;
+
 namespace Ninefold.Flow;
 
-/// <summary>The screen size in pixels, as the host reports it.</summary>
+/// <summary>The screen size in pixels, as the host reports it to the input state.</summary>
 public static class Screen
 {
-    private static readonly Ninefold.Platform.Core.EngineLocal<(int W, int H)> Size = new((1280, 720));
+    public static int Width => Engine.CurrentOrNull is { } e ? (int)InputState.Of(e).ScreenWidth : 1280;
 
-    public static int Width => Size.Value.W;
-
-    public static int Height => Size.Value.H;
-
-    public static void Set(int width, int height) => Size.Value = (width, height);
+    public static int Height => Engine.CurrentOrNull is { } e ? (int)InputState.Of(e).ScreenHeight : 720;
 }

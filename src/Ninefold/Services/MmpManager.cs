@@ -1,13 +1,72 @@
+using Ninefold.Platform.Core;
+using Ninefold.Platform.Services;
+
 namespace Ninefold.Services;
 
-/// <summary>Placeholder until this service is built.</summary>
+/// <summary>
+/// The attribution service of the hub: named install-attribution events, recorded by the engine's attribution
+/// service (one JSON line each in "attribution.jsonl" of the data folder). It starts when it first becomes
+/// active, then raises <see cref="OnMmpsInit"/>; an action added after that runs at once.
+/// </summary>
 public partial class MmpManager : BaseManager
 {
-}
+    [NotCloned] private bool _isInit;
+    [NotCloned] private Action? _onMmpsInit;
+    [NotCloned] private IAttribution? _attribution;
 
-public partial class MmpManager
-{
-    public event Action? OnMmpsInit;
+    /// <summary>The service is up. Actions added later run at once.</summary>
+    public event Action? OnMmpsInit
+    {
+        add
+        {
+            if (_isInit)
+                value?.Invoke();
+            else
+                _onMmpsInit += value;
+        }
+        remove => _onMmpsInit -= value;
+    }
 
-    public void SendEvent(string name) => OnMmpsInit?.Invoke();
+    protected override void Awake()
+    {
+        if (QVMANAGER is { } hub)
+            hub.mmpManager = this;
+    }
+
+    protected override void Start() => Init();
+
+    /// <summary>True once the service is up.</summary>
+    public bool IsInit() => _isInit;
+
+    /// <summary>Starts the attribution service; a second call does nothing.</summary>
+    public void Init()
+    {
+        if (_attribution is not null)
+            return;
+        _attribution = PlatformServices.Current.Attribution;
+        _attribution.Initialized += OnInitialized;
+        if (_attribution.IsInitialized)
+            OnInitialized();
+        else
+            _attribution.Initialize();
+    }
+
+    /// <summary>Sends one attribution event.</summary>
+    public void SendEvent(string name) => (_attribution ?? PlatformServices.Current.Attribution).TrackEvent(name);
+
+    private void OnInitialized()
+    {
+        if (_isInit)
+            return;
+        _isInit = true;
+        var actions = _onMmpsInit;
+        _onMmpsInit = null;
+        actions?.Invoke();
+    }
+
+    public override void OnDestroyNotQuitting()
+    {
+        if (_attribution is not null)
+            _attribution.Initialized -= OnInitialized;
+    }
 }

@@ -9,6 +9,7 @@ public static class QVBootstrapper
     [BeforeFirstSceneLoad]
     public static void ExecuteQVManager()
     {
+        ServiceContent.Ensure();
         var template = Ninefold.Platform.Content.Resources.Load<GameObject>("QVManager");
         if (template is null)
         {

@@ -17,4 +17,22 @@ public sealed class QVConfig
 
     /// <summary>True in development builds (the desktop's --dev flag, tests).</summary>
     public bool testBuild;
+
+    /// <summary>The mediation service's rewarded ad-unit key; empty: no rewarded videos.</summary>
+    public string AndroidRewarded = "ninefold-rewarded";
+
+    /// <summary>The bidding network's app id; empty: that network is not used.</summary>
+    public string BidNetworkAppId = "";
+
+    /// <summary>The bidding network's rewarded slot id; empty: no bid before the first load.</summary>
+    public string BidNetworkRewardedSlotId = "";
+
+    /// <summary>The device's unique identifier given to the mediation service as user id; empty: the stored advertising id.</summary>
+    public string deviceKey = "";
+
+    /// <summary>Every rewarded load fails on purpose (to try the retry path).</summary>
+    public bool AdsFailLoad;
+
+    /// <summary>Every rewarded video fails to display on purpose.</summary>
+    public bool AdsFailDisplay;
 }

@@ -1,6 +1,17 @@
 namespace Ninefold.Services;
 
-/// <summary>Placeholder until this service is built.</summary>
+/// <summary>The settings panel; built out later. It already registers in the hub.</summary>
 public partial class SettingManager : BaseManager
 {
+    protected override void Awake()
+    {
+        if (QVMANAGER is { } hub)
+            hub.settingManager = this;
+    }
+}
+
+public partial class SettingManager
+{
+    /// <summary>Opens the settings panel (the panel itself comes with the settings screen).</summary>
+    public void Show() => Ninefold.Platform.Core.Log.Info("[SettingManager] Show");
 }

@@ -1,0 +1,33 @@
+using Ninefold.Platform.Core;
+
+namespace Ninefold.Flow;
+
+/// <summary>Wins and losses of this run, counted from the game's state changes (for the summary line and the bot).</summary>
+public sealed class GameStats
+{
+    private static readonly EngineLocal<GameStats?> Slot = new(null);
+
+    public int Wins { get; private set; }
+
+    public int Losses { get; private set; }
+
+    public static GameStats Of(Engine engine)
+    {
+        engine.MakeCurrent();
+        return Slot.Value ??= new GameStats();
+    }
+
+    public static void Reset(Engine engine)
+    {
+        engine.MakeCurrent();
+        Slot.Value = new GameStats();
+    }
+
+    internal void Count(Game.States state)
+    {
+        if (state == Game.States.Win)
+            Wins++;
+        else if (state == Game.States.Lose)
+            Losses++;
+    }
+}

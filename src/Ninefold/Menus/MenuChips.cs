@@ -1,0 +1,6 @@
+namespace Ninefold.Menus;
+
+/// <summary>Minimal until this screen is built.</summary>
+public partial class MenuChips : AMenu
+{
+}

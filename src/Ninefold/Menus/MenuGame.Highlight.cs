@@ -1,0 +1,64 @@
+using System.Numerics;
+using Ninefold.Flow;
+using Ninefold.Platform.Core;
+using Ninefold.Platform.Tweening;
+using Ninefold.Platform.UI;
+
+namespace Ninefold.Menus;
+
+public partial class MenuGame
+{
+    /// <summary>The tint of the form in use.</summary>
+    public static readonly Color HIGHLIGHT_COLOR = new(0f, 1f, 0f, 1f);
+
+    /// <summary>
+    /// Marks <paramref name="bt"/> as the form in use: the other forms' looping sounds pause, a select sound
+    /// plays, and the button turns green, pulses and cannot be tapped until another form is chosen.
+    /// </summary>
+    public void HighlightAnimate(Button? bt)
+    {
+        var sm = QVMANAGER?.soundManager;
+        if (sm is not null)
+        {
+            if (bt is null || bt != FormButton(Mode.fly))
+                sm.PauseEffect("Plane");
+            if (bt is null || bt != FormButton(Mode.dragon))
+                sm.PauseEffect("HowlingWind");
+            if (bt is null || bt != FormButton(Mode.flameThrower))
+                sm.PauseEffect("FlamethrowerLoop");
+        }
+        int n = Rng.Range(1, 4);
+        float pitch = Rng.Range(0.8f, 1.2f);
+        sm?.PlayEffect("Select" + n, 1f, pitch, "", 0.03f);
+        if (bt is null)
+            return;
+        bt.interactable = false;
+        if (FaceOf(bt) is { } face)
+            face.color = HIGHLIGHT_COLOR;
+        bt.Transform.TweenScale(new Vector3(1.2f), 0.75f).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>Every form button back to rest: tappable, white, still, at its rest scale.</summary>
+    public void UnHighlightButtons()
+    {
+        foreach (var bt in allButtons)
+        {
+            if (bt is null || bt.IsDestroyed)
+                continue;
+            bt.interactable = true;
+            Tweens.Kill(bt.Transform);
+            if (FaceOf(bt) is { } face)
+                face.color = Color.White;
+            bt.Transform.LocalScale = _initScale;
+        }
+    }
+
+    /// <summary>The button of a form, or none.</summary>
+    public Button? FormButton(Mode mode)
+    {
+        int i = (int)mode;
+        return i >= 0 && i < buttonStates.Length ? buttonStates[i]?.button : null;
+    }
+
+    private static Graphic? FaceOf(Button bt) => bt.GetComponent<Image>() ?? bt.TargetGraphic;
+}

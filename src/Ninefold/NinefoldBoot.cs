@@ -1,0 +1,76 @@
+using System.Globalization;
+using Ninefold.Flow;
+using Ninefold.Platform.Content;
+using Ninefold.Platform.Core;
+using Ninefold.Platform.Hosting;
+using Ninefold.Platform.Sandbox;
+using Ninefold.Platform.Storage;
+using Ninefold.Services;
+
+[assembly: GameBoot(typeof(Ninefold.NinefoldBoot))]
+
+namespace Ninefold;
+
+/// <summary>
+/// Starts the game on a host: content, store and systems, the level asked for on the command line, the hub
+/// before the first scene, then the game scene.
+/// </summary>
+public sealed class NinefoldBoot : IGameBoot
+{
+    public const string GameScenePath = "Scenes/Game";
+
+    private readonly SandboxBoot _sandbox = new();
+    private bool _sandboxRun;
+
+    public string Name => "ninefold";
+
+    public void Boot(Engine engine, HostContext context)
+    {
+        if (context.Options.Sandbox)
+        {
+            _sandboxRun = true;
+            _sandbox.Boot(engine, context);
+            return;
+        }
+        PlatformSetup.Install(engine, context);
+        TemplateLoader.RegisterAssembly(typeof(NinefoldBoot).Assembly);
+        engine.HookAssemblies.Add(typeof(NinefoldBoot).Assembly);
+        if (context.Options.Level is int level)
+            ADataManager.SetInt(DataManager.LEVEL, Math.Max(DataManager.DEFAULT_LEVEL, level));
+        GameStats.Reset(engine);
+        Menus.FpsToggle.ShowAtStart = context.Options.ShowFps;
+        var scene = Resources.Load<GameObject>(GameScenePath);
+        if (scene is null)
+        {
+            Log.Error($"[Boot] The game scene '{GameScenePath}' could not be loaded.");
+            scene = GameObject.CreateTemplate("Empty");
+        }
+        engine.LoadScene(scene, "Game");
+    }
+
+    /// <summary>state, level, wins, losses, mode, player: the fields the game has.</summary>
+    public string SummaryFields(Engine engine)
+    {
+        if (_sandboxRun)
+            return "";
+        engine.MakeCurrent();
+        var inv = CultureInfo.InvariantCulture;
+        var parts = new List<string>();
+        var game = QVBehaviour.GAME;
+        if (game is not null)
+            parts.Add("state=" + game.state);
+        if (QVBehaviour.DATAMANAGER is { } data)
+            parts.Add("level=" + data.GetLevel().ToString(inv));
+        var stats = GameStats.Of(engine);
+        parts.Add("wins=" + stats.Wins.ToString(inv));
+        parts.Add("losses=" + stats.Losses.ToString(inv));
+        var mvt = QVBehaviour.PLAYER?.mvtController;
+        if (mvt is not null)
+        {
+            parts.Add("mode=" + mvt.mode);
+            var p = mvt.Transform.Position;
+            parts.Add(string.Create(inv, $"player={p.X:0.##},{p.Y:0.##},{p.Z:0.##}"));
+        }
+        return string.Join(' ', parts);
+    }
+}

@@ -1,0 +1,23 @@
+using Ninefold.Flow;
+using Ninefold.Platform.Core;
+using Ninefold.Platform.Physics;
+
+namespace Ninefold.Opponents;
+
+/// <summary>A fixed flame jet: kills the player once, unless it rolls through.</summary>
+public class FlameTurret : QVBehaviour
+{
+    [NotCloned] private bool _killedPlayer;
+
+    /// <summary>True once this jet has made its one kill attempt.</summary>
+    public bool KilledPlayer => _killedPlayer;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var mvt = PLAYER?.mvtController;
+        if (!other.CompareTag("Player") || _killedPlayer || mvt is null || mvt.mode == Mode.roll)
+            return;
+        _killedPlayer = true;
+        mvt.Die();
+    }
+}

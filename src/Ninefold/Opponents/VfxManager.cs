@@ -1,0 +1,69 @@
+using System.Numerics;
+using Ninefold.Flow;
+using Ninefold.Platform.Core;
+using Ninefold.Platform.Rendering;
+
+namespace Ninefold.Opponents;
+
+/// <summary>Spawns one-shot effects under the trash container, scaled and optionally tinted.</summary>
+public partial class VfxManager : QVBehaviour
+{
+    [NotCloned] private readonly List<ParticleSystem> _systems = new();
+
+    public void PlayVfx(GameObject? template, Vector3 position, Quaternion rotation, float size) =>
+        Spawn(template, position, rotation, size);
+
+    public void PlayVfxWithColor(GameObject? template, Vector3 position, Quaternion rotation, float size, Color color)
+    {
+        var copy = Spawn(template, position, rotation, size);
+        if (copy is null)
+            return;
+        _systems.Clear();
+        copy.GetComponentsInChildren(_systems, includeInactive: false);
+        foreach (var ps in _systems)
+            SetColorMain(ps, color);
+    }
+
+    /// <summary>Replaces the start colour's red, green and blue, keeping its alpha.</summary>
+    public void SetColorMain(ParticleSystem? ps, Color color)
+    {
+        if (ps is null)
+            return;
+        ps.main.startColor = new Color(color.r, color.g, color.b, ps.main.startColor.color.a);
+    }
+
+    /// <summary>Tints every non-white system of an object and recolours its colour-over-lifetime keys.</summary>
+    public void SetColor(GameObject? holder, Color color)
+    {
+        if (holder is null)
+            return;
+        _systems.Clear();
+        holder.GetComponentsInChildren(_systems, includeInactive: false);
+        foreach (var ps in _systems)
+        {
+            var c = ps.main.startColor.color;
+            float dr = c.r - 1, dg = c.g - 1, db = c.b - 1;
+            if (dr * dr + dg * dg + db * db >= 1e-10f)
+                SetColorMain(ps, color);
+            RecolorGradient(ps.colorOverLifetime.gradient, color);
+        }
+    }
+
+    /// <summary>Every colour key of the gradient becomes <paramref name="color"/>; times and alpha keys stay.</summary>
+    private static void RecolorGradient(Gradient gradient, Color color)
+    {
+        var keys = new GradientColorKey[gradient.colorKeys.Length];
+        for (int i = 0; i < keys.Length; i++)
+            keys[i] = new GradientColorKey(color, gradient.colorKeys[i].time);
+        gradient.SetKeys(keys, gradient.alphaKeys);
+    }
+
+    private GameObject? Spawn(GameObject? template, Vector3 position, Quaternion rotation, float size)
+    {
+        if (template is null)
+            return null;
+        var copy = GameObject.Instantiate(template, position, rotation, GAME?.trash);
+        copy.Transform.LocalScale = new Vector3(size);
+        return copy;
+    }
+}

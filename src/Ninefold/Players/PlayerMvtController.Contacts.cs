@@ -1,0 +1,142 @@
+using System.Numerics;
+using Ninefold.Flow;
+using Ninefold.Opponents;
+using Ninefold.Platform.Core;
+using Ninefold.Platform.Physics;
+using Ninefold.Platform.Tweening;
+
+namespace Ninefold.Players;
+
+public partial class PlayerMvtController
+{
+    /// <summary>Linear drag of the submarine while it swims.</summary>
+    public const float WaterDrag = 2.5f;
+
+    /// <summary>The submarine's water speed at upgrade level 1.</summary>
+    public const float SubmarineBaseSpeed = 9.84f;
+
+    /// <summary>How hard a swimming submarine bounces back from a bank.</summary>
+    public const float BankBounce = -25f;
+
+    /// <summary>The player's own contact rules: crush, finish, bombs, the enemy touch and deadly volumes.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var game = GAME;
+        if (game is null || game.state != Game.States.Playing)
+            return;
+        var go = other.GameObject;
+        if (mode is Mode.roll or Mode.spin or Mode.flameThrower)
+            go.GetComponent<Ennemy>()?.Die(true);
+        if (other.CompareTag("Finish"))
+        {
+            SetRbKinimatic();
+            QVMANAGER?.soundManager?.PlayEffect("Win", 1f, "", 0.03f);
+            go.GetComponentInParent<Finish>()?.confettiExplosion?.SetActive(true);
+            game.state = Game.States.Win;
+        }
+        go.GetComponent<Bomb>()?.Explode();
+        if (_isInvicible)
+            return;
+        if ((mode is Mode.shoot or Mode.fly) && canDie && go.GetComponentInChildren<Ennemy>() is not null)
+        {
+            ActivateTurrets(false);
+            game.state = Game.States.Lose;
+        }
+        if (other.CompareTag("Death") && mode != Mode.submarine)
+        {
+            ActivateTurrets(false);
+            game.state = Game.States.Lose;
+            SetRbKinimatic();
+        }
+    }
+
+    /// <summary>Solid touches: the landing impact on the ground, and the submarine's water and banks.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.GameObject.CompareTag("Ground"))
+            PlayBallImpactVFX();
+        if (mode != Mode.submarine)
+            return;
+        var other = collision.Collider;
+        if (isTouchWater)
+        {
+            if (!other.CompareTag("Ground"))
+                return;
+            if (PhysicsQuery.Raycast(Transform.Position, -Vector3.UnitY, out _, 1f, Layers.GetMask("Ground")))
+                isTouchWater = false;
+            else
+                _rb?.AddForce(Transform.Forward * BankBounce, ForceMode.Impulse);
+        }
+        else if (other.CompareTag("Water"))
+        {
+            EnterWater();
+        }
+    }
+
+    private void EnterWater()
+    {
+        var sub = PLAYER?.character?.submarine;
+        if (sub is not null)
+        {
+            Tweens.Kill(sub.Transform);
+            sub.Transform.LocalPosition = new Vector3(0f, sub.Transform.LocalPosition.Y, 0f);
+        }
+        if (_rb is not null)
+            _rb.drag = WaterDrag;
+        isTouchWater = true;
+        int level = DATAMANAGER?.GetTransfoLevel((int)Mode.submarine) ?? 0;
+        submarineSpeed = (level + 8) / 9f * SubmarineBaseSpeed;
+        speedPlayer = speedBonus + submarineSpeed;
+    }
+
+    /// <summary>
+    /// Keeps the swimming submarine's model at the water line: local height 1 − 2y for a character at world
+    /// height y. Runs every frame from the controller's frame step.
+    /// </summary>
+    public void UpdateSubmarineHeight()
+    {
+        if (GAME is null || GAME.state != Game.States.Playing || mode != Mode.submarine || !isTouchWater)
+            return;
+        var character = PLAYER?.character;
+        var sub = character?.submarine;
+        if (sub is null)
+            return;
+        float y = character!.Transform.Position.Y;
+        sub.Transform.LocalPosition = new Vector3(0f, 1f + y / -5f * 10f, 0f);
+    }
+
+    /// <summary>The landing impact of the flying forms: once per arming.</summary>
+    public void PlayBallImpactVFX()
+    {
+        if (!_canPlayFx)
+            return;
+        _canPlayFx = false;
+        PlayLandingImpact();
+    }
+
+    /// <summary>The hard death: explosion, shake, crash, the forms vanish and the run is lost. Nothing while invincible.</summary>
+    public void Die()
+    {
+        if (_isInvicible)
+            return;
+        var p = Transform.Position;
+        GAME?.vfxManager?.PlayVfx(deathExplosion, p, Quaternion.Identity, 1.5f);
+        CAM?.CamShake();
+        QVMANAGER?.soundManager?.PlayEffect("CrashMachine", 1f, "", 0.03f);
+        if (formsParent is not null)
+            formsParent.LocalScale = Vector3.Zero;
+        ActivateShootMode();
+        if (GAME is not null)
+            GAME.state = Game.States.Lose;
+    }
+
+    /// <summary>The soft death of the boss rules: straight to Lose unless invincible.</summary>
+    public void SoftDie()
+    {
+        if (!_isInvicible && GAME is not null)
+            GAME.state = Game.States.Lose;
+    }
+
+    /// <summary>Loses the level (for scene events).</summary>
+    public void Lose() => GAME?.Lose();
+}

@@ -1,0 +1,66 @@
+using Ninefold.Platform.Audio;
+using Ninefold.Platform.Core;
+
+namespace Ninefold.Services;
+
+/// <summary>The music: one looping source under the manager, created on first use.</summary>
+public partial class SoundManager
+{
+    /// <summary>Plays a music of the music folder, when the master and player switches allow music.</summary>
+    public void PlayMusic(string musicName, float volume = 0.5f)
+    {
+        if (!MusicAllowed())
+            return;
+        if (_audioSourceMusics is null || _audioSourceMusics.IsDestroyed)
+        {
+            var go = new GameObject(MUSIC_OBJECT_NAME);
+            go.Transform.SetParent(Transform, false);
+            _audioSourceMusics = go.AddComponent<AudioSource>();
+            _audioSourceMusics.playOnAwake = false;
+            _audioSourceMusics.loop = true;
+        }
+        if (_rc is not null && _rc.musics.TryGetValue(musicName, out var clip))
+        {
+            _audioSourceMusics.clip = clip;
+            _audioSourceMusics.volume = volume;
+            _audioSourceMusics.Play();
+        }
+        else
+        {
+            Log.Error("[SOUNDMANAGER] MUSIC NOT FOUND " + musicName);
+        }
+    }
+
+    public void PauseMusic() => GetMusicAudiosource()?.Pause();
+
+    /// <summary>Resumes the music when music is allowed.</summary>
+    public void UnPauseMusic()
+    {
+        if (GetMusicAudiosource() is { } source && MusicAllowed())
+            source.UnPause();
+    }
+
+    /// <summary>Clears the music source's clip.</summary>
+    public void StopMusic()
+    {
+        if (GetMusicAudiosource() is { } source)
+        {
+            source.Stop();
+            source.clip = null;
+        }
+    }
+
+    /// <summary>The music source, or none before the first music.</summary>
+    public AudioSource? GetMusicAudiosource() => _audioSourceMusics is { IsDestroyed: false } s ? s : null;
+
+    /// <summary>Pauses or resumes the running music to match the player's music switch (the master switch is not read).</summary>
+    public void CheckStartStopMusic()
+    {
+        if (GetMusicAudiosource() is not { } source)
+            return;
+        if (PlayerMusicOn())
+            source.UnPause();
+        else
+            source.Pause();
+    }
+}
