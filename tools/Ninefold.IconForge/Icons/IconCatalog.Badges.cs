@@ -36,7 +36,7 @@ internal static partial class IconCatalog
         return new Icon("Skills", name, () =>
         [
             new Element(Plates.Badge(), Styles.Plate(colour)),
-            new Element(glyph().Fit(96), Styles.OnPlate(colour), 0.74f),
+            new Element(glyph().Fit(96), Styles.OnPlate(colour), 0.8f),
         ]);
     }
 
