@@ -10,11 +10,13 @@ public sealed partial class AutoplayBot
 
     private float _formCooldown;
     private int _formMissingAt = -1;
+    private Mode _lastFormTapped = Mode.none;
 
     /// <summary>Taps the button of the form the current waypoint asks for, when the player is in another one.</summary>
     private void EnsureForm(Mode wanted, Mode current)
     {
-        if (wanted == Mode.none || wanted == current || _formCooldown > 0f || Ui is not { } ui)
+        // The pause between taps is only for a form that did not take: another form is tapped at once.
+        if (wanted == Mode.none || wanted == current || (wanted == _lastFormTapped && _formCooldown > 0f) || Ui is not { } ui)
             return;
         int i = (int)wanted;
         if (i < 0 || i >= FormButtonPaths.Length)
@@ -29,6 +31,7 @@ public sealed partial class AutoplayBot
             return;
         }
         _formCooldown = RetapSeconds;
+        _lastFormTapped = wanted;
         if (ui.Tap(path))
             Log.Info($"[Bot] form {wanted} for waypoint {_index}");
     }

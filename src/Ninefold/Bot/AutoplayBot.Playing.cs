@@ -21,6 +21,7 @@ public sealed partial class AutoplayBot
         var mode = mvt.mode;
         if (!_legsMeasured)
             MeasureLegs(pos);
+        WatchMotion(pos, engine.Time.Time);
         bool flying = IsFlying(mode);
 
         if (_route is null || _index >= _route.Count)

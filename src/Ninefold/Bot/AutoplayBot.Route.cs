@@ -55,6 +55,8 @@ public sealed partial class AutoplayBot
         _sidestepLeft = 0f;
         _formCooldown = 0f;
         _formMissingAt = -1;
+        _lastFormTapped = Mode.none;
+        ForgetMotion();
         Log.Info(_route is null
             ? "[Bot] no route: heading straight ahead"
             : $"[Bot] route of {_route.Count} waypoints");

@@ -14,6 +14,12 @@ public sealed partial class AutoplayBot
     /// <summary>The largest drag the bot makes in one frame, in pixels.</summary>
     public const float MaxDrag = 8f;
 
+    /// <summary>The ground speed the bot keeps the ball, the spinner and the submarine at (metres a second).</summary>
+    public const float CruiseSpeed = 14f;
+
+    /// <summary>The velocity error (metres a second) that gets a full push of the stick.</summary>
+    private const float PushSpan = 20f;
+
     /// <summary>The nearest the bot aims ahead in flight, so the climb asked for stays gentle.</summary>
     private const float MinFlyLookahead = 8f;
 
@@ -36,7 +42,24 @@ public sealed partial class AutoplayBot
         d = Vector3.Normalize(d);
         if (sidestep)
             d = new Vector3(-d.Z, 0f, d.X) * _sidestepSign;
+        if (IsPushed(mode))
+            d = Governed(d);
         stick.Inject(StickFor(d, mode));
+    }
+
+    /// <summary>The forms pushed by a force (they gather speed while the stick is held): ball, spinner, submarine.</summary>
+    private static bool IsPushed(Mode mode) => mode is Mode.roll or Mode.spin or Mode.submarine;
+
+    /// <summary>
+    /// For a pushed form, the push that brings the seen ground velocity to the cruise speed along
+    /// <paramref name="d"/>: full push while slow, less or a brake when fast or sliding sideways.
+    /// </summary>
+    private Vector3 Governed(Vector3 d)
+    {
+        var error = d * CruiseSpeed - Flat(SeenVelocity);
+        var push = error / PushSpan;
+        float len = push.Length();
+        return len > 1f ? push / len : push;
     }
 
     /// <summary>
@@ -46,18 +69,22 @@ public sealed partial class AutoplayBot
     private static Vector2 StickFor(Vector3 d, Mode mode)
     {
         if (mode is Mode.spin or Mode.submarine)
-            return new Vector2(d.X, d.Z);
+            return Bounded(new Vector2(d.X, d.Z));
         var cam = QVBehaviour.CAM?.qvCamera?.Transform;
         if (cam is null)
-            return new Vector2(d.X, d.Z);
+            return Bounded(new Vector2(d.X, d.Z));
         var f = Flat(cam.Forward);
         var r = Flat(cam.Right);
         float det = r.X * f.Z - f.X * r.Z;
         if (MathF.Abs(det) < 1e-4f)
-            return new Vector2(d.X, d.Z);
-        var s = new Vector2((d.X * f.Z - f.X * d.Z) / det, (r.X * d.Z - d.X * r.Z) / det);
+            return Bounded(new Vector2(d.X, d.Z));
+        return Bounded(new Vector2((d.X * f.Z - f.X * d.Z) / det, (r.X * d.Z - d.X * r.Z) / det));
+    }
+
+    private static Vector2 Bounded(Vector2 s)
+    {
         float len = s.Length();
-        return len < 1e-6f ? Vector2.Zero : s / len;
+        return len > 1f ? s / len : s;
     }
 
     /// <summary>

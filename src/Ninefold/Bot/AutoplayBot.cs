@@ -57,6 +57,9 @@ public sealed partial class AutoplayBot : IFrameSystem
             case Game.States.Win: StepWin(game); break;
             case Game.States.Lose: StepLose(game); break;
         }
+        // A tap of this frame may have changed the screen: be ready for it before anyone looks.
+        if (game.state != _seen)
+            Enter(game.state);
     }
 
     private void Enter(Game.States state)
