@@ -9,7 +9,7 @@ namespace Ninefold.Bench;
 /// <summary>A scene that keeps the engine busy: a walled floor, dynamic spheres, trigger volumes and looping tweens.</summary>
 public static class BusyScene
 {
-    public static HeadlessHost Build(int bodies, int triggers, int tweens, int seed = 1)
+    public static HeadlessHost Build(int bodies, int triggers, int tweens, bool stirred = false, int seed = 1)
     {
         var host = new HeadlessHost(seed);
         StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
@@ -18,6 +18,7 @@ public static class BusyScene
         StaticBox("wallE", new Vector3(30, 2, 0), new Vector3(1, 5, 60));
         StaticBox("wallW", new Vector3(-30, 2, 0), new Vector3(1, 5, 60));
         var rng = host.Engine.Random;
+        var all = new List<Rigidbody>();
         for (int i = 0; i < bodies; i++)
         {
             var go = new GameObject("ball" + i);
@@ -25,6 +26,7 @@ public static class BusyScene
             go.AddComponent<SphereCollider>().radius = 0.5f;
             var rb = go.AddComponent<Rigidbody>();
             rb.Velocity = new Vector3(rng.Range(-4f, 4f), 0, rng.Range(-4f, 4f));
+            all.Add(rb);
         }
         for (int i = 0; i < triggers; i++)
         {
@@ -40,6 +42,8 @@ public static class BusyScene
             go.Transform.Position = new Vector3(i % 20, 3, i / 20);
             go.Transform.TweenScale(1.5f, 0.5f + (i % 7) * 0.1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         }
+        if (stirred)
+            new GameObject("stirrer").AddComponent<Stirrer>().bodies = all;
         // Let the pile settle into its steady state before anything is measured.
         host.Step(120);
         return host;

@@ -6,15 +6,19 @@ namespace Ninefold.Desktop.Boot;
 
 /// <summary>
 /// Finds the game to run: the boot that the game assembly names with <see cref="GameBootAttribute"/>, else the
-/// built-in showcase scene (so the window shows something before the game is there).
+/// built-in showcase scene. <c>NINEFOLD_BOOT=showcase</c> picks the showcase anyway: it is the renderer's test
+/// scene (about 200 objects, every kind of drawing) for looking at the picture and measuring the frame cost.
 /// </summary>
 internal static class BootCatalog
 {
     /// <summary>Assemblies searched, in order, for a named boot.</summary>
     private static readonly string[] GameAssemblies = ["Ninefold"];
 
-    public static IGameBoot Find()
+    public static IGameBoot Find(Func<string, string?>? environment = null)
     {
+        environment ??= Environment.GetEnvironmentVariable;
+        if (environment("NINEFOLD_BOOT") == "showcase")
+            return new ShowcaseBoot();
         foreach (var name in GameAssemblies)
         {
             var boot = TryLoad(name);

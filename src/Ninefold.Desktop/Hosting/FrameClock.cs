@@ -15,8 +15,15 @@ internal sealed class FrameClock
     private int _count;
     private long _start;
     private long _lastEnd;
+    private long _allocStart;
+    private long _allocated;
+    private int _allocFrames;
 
-    public void Begin() => _start = Stopwatch.GetTimestamp();
+    public void Begin()
+    {
+        _start = Stopwatch.GetTimestamp();
+        _allocStart = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     public void End()
     {
@@ -25,6 +32,11 @@ internal sealed class FrameClock
         _work[i] = Stopwatch.GetElapsedTime(_start, now).TotalMilliseconds;
         _period[i] = _lastEnd == 0 ? 0 : Stopwatch.GetElapsedTime(_lastEnd, now).TotalMilliseconds;
         _lastEnd = now;
+        if (_count >= SkipFirst * 6)
+        {
+            _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+            _allocFrames++;
+        }
         _count++;
     }
 
@@ -33,7 +45,7 @@ internal sealed class FrameClock
     {
         var (wm, wp, n) = Stats(_work);
         var (pm, pp, _) = Stats(_period);
-        return new FrameReport(n, wm, wp, pm, pp);
+        return new FrameReport(n, wm, wp, pm, pp, _allocFrames > 0 ? _allocated / (double)_allocFrames : 0);
     }
 
     private (double median, double p95, int n) Stats(double[] samples)
@@ -50,5 +62,5 @@ internal sealed class FrameClock
     }
 }
 
-/// <summary>Frame costs of a run in milliseconds.</summary>
-internal readonly record struct FrameReport(int Frames, double WorkMedian, double WorkP95, double PeriodMedian, double PeriodP95);
+/// <summary>Frame costs of a run in milliseconds, and the bytes allocated per frame after the first second.</summary>
+internal readonly record struct FrameReport(int Frames, double WorkMedian, double WorkP95, double PeriodMedian, double PeriodP95, double BytesPerFrame);

@@ -3,6 +3,8 @@ using Ninefold.Desktop.Rendering;
 using Ninefold.Desktop.Rendering.Frame;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Hosting;
+using Ninefold.Platform.UI;
+using Ninefold.Platform.Audio;
 using Raylib_cs;
 
 namespace Ninefold.Desktop.Hosting;
@@ -19,6 +21,7 @@ internal sealed class WindowSession : IDisposable
     private readonly RunLog _log;
     private readonly DrawList _list = new();
     private readonly List<IDrawSource> _sources = new();
+    private readonly Input.DesktopInput _input = new();
     private ScenePainter? _painter;
 
     public WindowSession(LaunchOptions options, IGameBoot boot, TextWriter errors)
@@ -39,6 +42,9 @@ internal sealed class WindowSession : IDisposable
 
     public int DrawCalls => _painter?.DrawCalls ?? 0;
 
+    /// <summary>The sound device: Raylib's, or the silent one where no sound card opened.</summary>
+    public IAudioDevice? Device { get; private set; }
+
     /// <summary>Loads the GPU resources and boots the game; false (with a line on stderr) when either fails.</summary>
     public bool Start()
     {
@@ -54,8 +60,12 @@ internal sealed class WindowSession : IDisposable
         }
         if (!_painter.Fonts.Loaded)
             Log.Warn($"[Desktop] The fonts were not found in {Path.Combine(context.ContentRoot, "Fonts")}; using the built-in face");
+        AudioSystem.Of(Engine).Device = Device = Desktop.Audio.RaylibAudioDevice.Open();
+        Log.Info($"[Desktop] Sound device: {Device.Name}");
+        UiSystem.Of(Engine).TextMeasurer = new Rendering.Gpu.FontMeasurer(_painter.Fonts);
         try
         {
+            PlatformSetup.Install(Engine, context);
             _boot.Boot(Engine, context);
         }
         catch (Exception ex)
@@ -64,6 +74,7 @@ internal sealed class WindowSession : IDisposable
             Engine.LogSink.Write(LogLevel.Error, ex.ToString());
             return false;
         }
+        _sources.Add(new Rendering.Collect.SceneCollector(_painter.Textures));
         if (_boot is IDrawSource source)
             _sources.Add(source);
         return true;
@@ -73,6 +84,7 @@ internal sealed class WindowSession : IDisposable
     public void Frame(float dt)
     {
         Clock.Begin();
+        _input.Poll(Engine);
         Engine.Frame(dt);
         Frames++;
         Clock.End();
@@ -88,10 +100,19 @@ internal sealed class WindowSession : IDisposable
         _painter.Paint(_list);
     }
 
+    /// <summary>One line about the sound device for the end-of-run report.</summary>
+    public string SoundReport => Device switch
+    {
+        Desktop.Audio.RaylibAudioDevice r => $"sound: raylib, {r.StartedVoices} voices started",
+        SilentAudioDevice s => $"sound: silent, {s.StartedVoices} voices started",
+        _ => "sound: none",
+    };
+
     public void Dispose()
     {
         Engine.Draw -= OnDraw;
         Engine.Dispose();
+        (Device as IDisposable)?.Dispose();
         _painter?.Dispose();
         _log.Dispose();
     }

@@ -33,6 +33,7 @@ internal sealed class ScenePainter : IDisposable
             throw new InvalidOperationException("the lit shader did not compile (OpenGL 3.3 is needed)");
         Fonts = new FontBook(Path.Combine(contentRoot, "Fonts"));
         Meshes = new GpuMeshCache();
+        Textures = new TextureCache(contentRoot);
         _sky = new SkyPass();
         _meshes = new MeshPass(_lit, _litInstanced);
         _shadows = new ShadowPass(_lit);
@@ -43,6 +44,8 @@ internal sealed class ScenePainter : IDisposable
     public GpuMeshCache Meshes { get; }
 
     public FontBook Fonts { get; }
+
+    public TextureCache Textures { get; }
 
     /// <summary>The view × projection of the last frame (for placing UI over world points).</summary>
     public Matrix4x4 ViewProjection { get; private set; }
@@ -90,6 +93,7 @@ internal sealed class ScenePainter : IDisposable
         _meshes.Dispose();
         _sky.Dispose();
         Meshes.Dispose();
+        Textures.Dispose();
         Fonts.Dispose();
         _lit.Dispose();
         _litInstanced.Dispose();

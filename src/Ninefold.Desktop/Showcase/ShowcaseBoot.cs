@@ -1,4 +1,5 @@
 using Ninefold.Desktop.Rendering;
+using Ninefold.Platform.Audio;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Hosting;
 
@@ -13,7 +14,20 @@ internal sealed class ShowcaseBoot : IGameBoot, IDrawSource
 
     public void Boot(Engine engine, HostContext context)
     {
-        engine.LoadScene(GameObject.CreateTemplate("Showcase"), "Showcase");
+        var scene = GameObject.CreateTemplate("Showcase");
+        var sounds = Path.Combine(context.ContentRoot, "Sounds");
+        var music = AudioClip.LoadWav(Path.Combine(sounds, "Musics", "MainTheme.wav"), "MainTheme");
+        if (music is not null)
+        {
+            var speaker = GameObject.CreateTemplate("Music");
+            speaker.Transform.SetParent(scene.Transform);
+            var source = speaker.AddComponent<AudioSource>();
+            source.clip = music;
+            source.loop = true;
+            source.volume = 0.35f;
+            speaker.AddComponent<ShowcaseChimes>().chime = AudioClip.LoadWav(Path.Combine(sounds, "Effects", "Select1.wav"), "Select1");
+        }
+        engine.LoadScene(scene, "Showcase");
         if (context.HasWindow)
             _scene = new ShowcaseScene(context.Options.Seed);
     }

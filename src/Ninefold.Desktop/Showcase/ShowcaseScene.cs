@@ -68,18 +68,17 @@ internal sealed partial class ShowcaseScene
         if (_trail.Count > 28)
             _trail.RemoveAt(0);
         int first = list.TrailPoints.Count;
-        foreach (var p in _trail)
-            list.TrailPoints.Add(p);
-        list.Trails.Add(new TrailDraw
+        for (int i = 0; i < _trail.Count; i++)
         {
-            First = first,
-            Count = _trail.Count,
-            HeadWidth = 0.7f,
-            TailWidth = 0.02f,
-            HeadColor = new Vector4(1f, 0.85f, 0.45f, 0.75f),
-            TailColor = new Vector4(1f, 0.5f, 0.2f, 0f),
-            Additive = false,
-        });
+            float k = i / (float)(_trail.Count - 1);
+            list.TrailPoints.Add(new TrailVertex
+            {
+                Position = _trail[i],
+                Width = float.Lerp(0.02f, 0.7f, k),
+                Color = Vector4.Lerp(new Vector4(1f, 0.5f, 0.2f, 0f), new Vector4(1f, 0.85f, 0.45f, 0.75f), k),
+            });
+        }
+        list.Trails.Add(new TrailDraw { First = first, Count = _trail.Count, Additive = false });
     }
 
     private static void Add(DrawList list, GpuMeshCache meshes, ShowcaseMesh mesh, Matrix4x4 world, Vector4 color, float smoothness, BlendKind blend)

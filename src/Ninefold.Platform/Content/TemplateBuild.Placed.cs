@@ -9,7 +9,7 @@ internal sealed partial class TemplateBuild
 
     private static readonly HashSet<string> ObjectOverrideMembers = new(StringComparer.Ordinal)
     {
-        "active", "tag", "layer", "position", "rotation", "scale", "components",
+        "active", "tag", "layer", "position", "rotation", "scale", "components", "addComponents", "addChildren",
     };
 
     /// <summary>A copy of the template at the path in <paramref name="pathNode"/>, to be placed in this tree.</summary>
@@ -49,7 +49,7 @@ internal sealed partial class TemplateBuild
     /// <summary>
     /// Field overrides of a placed template: "components" maps a component type name (or "Type#n" for the n-th
     /// of that type, from 0) to field values on its root; "objects" maps a path below its root to settings and
-    /// component overrides of that object.
+    /// component overrides of that object, plus "addComponents" and "addChildren" that fit it out further.
     /// </summary>
     private void ApplyOverrides(GameObject placed, JsonNode node, TemplateSpot spot)
     {
@@ -76,6 +76,13 @@ internal sealed partial class TemplateBuild
             ApplyObjectSettings(target, settings, targetSpot);
             if (settings.Get("components") is { } c)
                 OverrideComponents(target, c, targetSpot);
+            // A placed model can be fitted out: guns on its muzzles, effects on its nozzles.
+            if (settings.Get("addComponents") is { } added)
+                foreach (var comp in Items(added, targetSpot.Member("addComponents")))
+                    AddComponent(target, comp, targetSpot);
+            if (settings.Get("addChildren") is { } kids)
+                foreach (var child in Items(kids, targetSpot.Member("addChildren")))
+                    BuildObject(child, target, targetSpot.Object!);
         }
     }
 

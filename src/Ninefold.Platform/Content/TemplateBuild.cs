@@ -47,7 +47,18 @@ internal sealed partial class TemplateBuild
         }
         var root = build.BuildObject(doc, null, "");
         build.ResolveRefs();
+        build.CheckComponents(root, root.Name);
         return root;
+    }
+
+    /// <summary>Asks every component that checks itself; the first problem fails the template.</summary>
+    private void CheckComponents(GameObject go, string path)
+    {
+        foreach (var c in go.Components)
+            if (c is ITemplateChecked checkedComponent && checkedComponent.CheckTemplate() is { } problem)
+                throw new TemplateException(_file, path, c.GetType().Name, problem.Field, problem.Reason, 0);
+        foreach (var child in go.Transform.Children)
+            CheckComponents(child.GameObject, path + "/" + child.GameObject.Name);
     }
 
     private TemplateException Fail(TemplateSpot spot, JsonNode? at, string reason)

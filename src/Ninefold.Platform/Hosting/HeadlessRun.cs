@@ -23,6 +23,7 @@ public static class HeadlessRun
         var context = new HostContext(options, contentRoot ?? HostContext.DefaultContentRoot, hasWindow: false);
         try
         {
+            PlatformSetup.Install(engine, context);
             boot.Boot(engine, context);
         }
         catch (Exception ex)

@@ -76,8 +76,15 @@ public sealed partial class Material : IAsset
         CopyPropertiesFrom(other);
     }
 
-    /// <summary>The material's name.</summary>
-    public string Name { get; set; }
+    // Templates name materials ("name": "Skin1") so game code can find the parts a skin recolours.
+    [Field] private string name = "Material";
+
+    /// <summary>The material's name (templates set it through the "name" member).</summary>
+    public string Name
+    {
+        get => name;
+        set => name = value;
+    }
 
     /// <inheritdoc />
     public string AssetName => Name;

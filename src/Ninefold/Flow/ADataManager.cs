@@ -15,7 +15,11 @@ public static class ADataManager
     private static KeyValueStore Store => KeyValueStore.Current;
 
     /// <summary>The stored form of a key.</summary>
-    public static string GetKey(string key) => _prefix + key + _version.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string GetKey(string key) =>
+        Decorated.TryGetValue(key, out var k) ? k : Decorated.GetOrAdd(key, static raw => _prefix + raw + _version.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    // Frequent reads (the sound and vibration switches) must not build a new key string every time.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> Decorated = new(StringComparer.Ordinal);
 
     public static bool HasKey(string key) => Store.HasKey(GetKey(key));
 
@@ -52,7 +56,7 @@ public static class ADataManager
         var text = GetString(key, value);
         if (JsonText.TryRead<T>(text, out var result))
             return result;
-        Log.Warn($"[DataManager] Stored record '{GetKey(key)}' does not parse; using the default.");
+        ReportOnce(GetKey(key), $"[DataManager] Stored record '{GetKey(key)}' does not parse; using the default.");
         return JsonText.TryRead<T>(value, out var fallback) ? fallback : new T();
     }
 
@@ -64,7 +68,7 @@ public static class ADataManager
         var text = GetString(key, value);
         if (JsonText.TryReadArray<T>(text, out var result))
             return result;
-        Log.Warn($"[DataManager] Stored array '{GetKey(key)}' does not parse; using the default.");
+        ReportOnce(GetKey(key), $"[DataManager] Stored array '{GetKey(key)}' does not parse; using the default.");
         return JsonText.TryReadArray<T>(value, out var fallback) ? fallback : Array.Empty<T>();
     }
 
@@ -72,15 +76,20 @@ public static class ADataManager
 
     private static readonly EngineLocal<HashSet<string>?> Reported = new(null);
 
+    /// <summary>One line per key: a bad entry read every frame must not flood the log.</summary>
+    private static void ReportOnce(string key, string line)
+    {
+        var seen = Reported.Value ??= new HashSet<string>();
+        if (seen.Add(key))
+            Log.Warn(line);
+    }
+
     private static TV Read<TV>(string key, TV def, StoreValueKind kind, Func<KeyValueStore, string, TV, TV> read)
     {
         var k = GetKey(key);
         if (Store.TryGetKind(k, out var stored) && stored != kind)
         {
-            // One line per key: a bad entry read every frame must not flood the log.
-            var seen = Reported.Value ??= new HashSet<string>();
-            if (seen.Add(k))
-                Log.Warn($"[DataManager] Stored value '{k}' is a {stored}, not a {kind}; using the default.");
+            ReportOnce(k, $"[DataManager] Stored value '{k}' is a {stored}, not a {kind}; using the default.");
             return def;
         }
         return read(Store, k, def);

@@ -8,7 +8,7 @@ namespace Ninefold.Flow;
 /// The root of a level: sets up the in-game form buttons and the water or lava when the level starts, collects
 /// its enemies and bombs, chases the enemies toward their targets while playing, and makes nearby enemies hop.
 /// </summary>
-public partial class Map : QVBehaviour
+public partial class Map : QVBehaviour, Ninefold.Platform.Content.ITemplateChecked
 {
     public Mode[] bonusStates = Array.Empty<Mode>();
     public Mode[] excludeBonus = Array.Empty<Mode>();
@@ -23,6 +23,10 @@ public partial class Map : QVBehaviour
     public int pctDropOverride = -1;
 
     [NotCloned] private readonly List<Ennemy> _scratch = new();
+
+    /// <summary>A level must offer at least one form: the first entry decides the starting highlight.</summary>
+    public (string Field, string Reason)? CheckTemplate() =>
+        bonusStates.Length == 0 ? (nameof(bonusStates), "a level must list at least one form") : null;
 
     protected override void Awake()
     {

@@ -19,7 +19,18 @@ public partial class BonusMenu : QVBehaviour
     protected override void Awake()
     {
         base.Awake();
-        _bonuses = GameObject.GetComponentsInChildren<BonusTransformation>(includeInactive: false).ToArray();
+        // Children are not yet marked active while this object wakes, so their own switches decide.
+        var all = GameObject.GetComponentsInChildren<BonusTransformation>(includeInactive: true);
+        all.RemoveAll(b => !IsSwitchedOn(b.Transform));
+        _bonuses = all.ToArray();
+    }
+
+    private bool IsSwitchedOn(Transform t)
+    {
+        for (; t is not null && t != Transform; t = t.Parent!)
+            if (!t.GameObject.ActiveSelf)
+                return false;
+        return true;
     }
 
     /// <summary>Prepares the offer for the level just built: forms it already has or excludes are never offered.</summary>

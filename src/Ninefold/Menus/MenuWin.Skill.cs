@@ -32,6 +32,8 @@ public partial class MenuWin
         skillUnlocking?.SetActive(true);
         if (iFillBack is not null)
             iFillBack.sprite = skill.sprite;
+        if (tSkillLabel is not null)
+            tSkillLabel.text = skill.label;
         float delta = GAME is not null && GAME.AbTrueUnlock() && skill.addAmoutAb > -1f ? skill.addAmoutAb : skill.addAmout;
         if (iFill is null)
         {

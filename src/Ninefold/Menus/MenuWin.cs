@@ -23,6 +23,9 @@ public partial class MenuWin : AMenu
     /// <summary>The won chip's type name in the player's language (optional caption of the chip card).</summary>
     public Text? tChipName;
 
+    /// <summary>The caption of the skill being unlocked (optional).</summary>
+    public Text? tSkillLabel;
+
     [NotCloned] private bool _wired;
     [NotCloned] private int _shownPercent = -1;
 

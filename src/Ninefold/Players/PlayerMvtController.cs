@@ -177,6 +177,7 @@ public partial class PlayerMvtController : QVBehaviour
 
     protected override void Update()
     {
+        UpdateSubmarineHeight();
         if (GAME is null || GAME.state != Game.States.Playing)
             return;
         if (target is null || target.GameObject.IsDestroyed)

@@ -29,8 +29,12 @@ public partial class AdsManager : BaseManager
     [NotCloned] private IAdMediation? _mediation;
     [NotCloned] private bool _subscribed;
 
-    /// <summary>True while a rewarded video is on screen.</summary>
-    public bool rewardedVisible { get => _rewardedVisible; set => _rewardedVisible = value; }
+    /// <summary>True while a rewarded video is on screen (the analytics service splits its frame rates by it).</summary>
+    public bool rewardedVisible
+    {
+        get => _rewardedVisible;
+        set => _rewardedVisible = value;
+    }
 
     /// <summary>The mediation service in use (the engine's, unless one was given before creation).</summary>
     public IAdMediation Mediation

@@ -19,6 +19,15 @@ public sealed class HeadlessBinaryTests : IDisposable
     }
 
     [Fact]
+    public void The_sandbox_runs_headless_and_writes_its_log_in_the_data_folder()
+    {
+        var r = Binary.Run(["--headless", "--sandbox", "--frames", "90", "--data-dir", _dataDir]);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.StartsWith("frames=90 game_s=1.50 ", r.StdoutLines[^1]);
+        Assert.True(File.Exists(Path.Combine(_dataDir, "logs", "ninefold.log")));
+    }
+
+    [Fact]
     public void Help_exits_0_and_names_every_flag()
     {
         var r = Binary.Run(["--help"]);

@@ -34,6 +34,31 @@ public sealed class WindowBinaryTests : IDisposable
     }
 }
 
+public sealed class WindowSoundTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ninefold-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+            Directory.Delete(_dir, recursive: true);
+    }
+
+    [SkippableDisplayFact]
+    public void With_a_sound_device_that_plays_into_nothing_the_window_run_uses_raylib_sound()
+    {
+        const string system = "/usr/share/alsa/alsa.conf";
+        if (!File.Exists(system))
+            return;
+        Directory.CreateDirectory(_dir);
+        var conf = Path.Combine(_dir, "alsa.conf");
+        File.WriteAllText(conf, File.ReadAllText(system) + "\npcm.!default { type null }\n");
+        var r = Binary.Run(["--frames", "150", "--fps", "--data-dir", Path.Combine(_dir, "data")], new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = conf });
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Contains("sound: raylib", r.Stderr);
+    }
+}
+
 /// <summary>A fact that is skipped when no X11 or Wayland display is available.</summary>
 public sealed class SkippableDisplayFactAttribute : FactAttribute
 {

@@ -117,6 +117,19 @@ public class TemplateLoaderTests
     }
 
     [Fact]
+    public void A_placed_template_can_be_fitted_out_with_components_and_children_on_its_inner_objects()
+    {
+        var store = new ResourceStore(ExampleContent.Root);
+        var t = TemplateLoader.Parse(
+            "{\"name\": \"Rig\", \"children\": [{\"name\": \"C\", \"template\": \"Templates/Examples/Chaser\", \"overrides\": {\"objects\": {\"Body\": {" +
+            "\"addComponents\": [{\"type\": \"Mover\", \"pace\": 7}], \"addChildren\": [{\"name\": \"Tip\"}]}}}}]}", "Rig", store);
+        var body = t.FindPath("C/Body")!;
+        Assert.Equal(7f, body.GetComponent<Mover>()!.pace);
+        Assert.NotNull(body.FindChild("Tip"));
+        Assert.Null(TemplateLoader.Load(store, "Templates/Examples/Chaser").FindPath("Body")!.GetComponent<Mover>());
+    }
+
+    [Fact]
     public void The_example_templates_all_validate()
     {
         Assert.Empty(TemplateLoader.ValidateFolder(ExampleContent.Root, "Templates/Examples"));

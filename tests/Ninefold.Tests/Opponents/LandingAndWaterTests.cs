@@ -46,7 +46,9 @@ public class LandingAndWaterTests
         Assert.Equal(9.84f, a.Mvt.submarineSpeed, 4);
         Assert.Equal(12.84f, a.Mvt.speedPlayer, 4);
         Assert.Equal(2.5f, a.Body.drag);
-        Assert.Equal(new Vector3(0f, 1.5f, 0f), a.Character.submarine.Transform.LocalPosition);
+        // Entering the water puts the model at the centre line; from then on every frame keeps it at the water line.
+        float y = a.Character.Transform.Position.Y;
+        Assert.Equal(new Vector3(0f, 1f - 2f * y, 0f), a.Character.submarine.Transform.LocalPosition);
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Ninefold.Desktop.Rendering.Frame;
 
 /// <summary>
@@ -14,7 +12,7 @@ internal sealed class DrawList
     public readonly List<ShadowDraw> Shadows = new(128);
     public readonly List<ParticleDraw> Particles = new(2048);
     public readonly List<TrailDraw> Trails = new(64);
-    public readonly List<Vector3> TrailPoints = new(1024);
+    public readonly List<TrailVertex> TrailPoints = new(1024);
     public readonly List<UiDraw> Ui = new(256);
 
     public void Clear()

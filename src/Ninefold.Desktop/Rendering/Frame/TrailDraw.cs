@@ -2,18 +2,21 @@ using System.Numerics;
 
 namespace Ninefold.Desktop.Rendering.Frame;
 
+/// <summary>One point of a trail ribbon: where, how wide, what colour.</summary>
+internal struct TrailVertex
+{
+    public Vector3 Position;
+    public float Width;
+    public Vector4 Color;
+}
+
 /// <summary>
-/// A ribbon through a run of points of <see cref="DrawList.TrailPoints"/>: <see cref="First"/> and
-/// <see cref="Count"/> index that shared buffer, oldest point first. Width and colour go from the head (newest)
-/// to the tail (oldest).
+/// A ribbon through a run of <see cref="DrawList.TrailPoints"/>: <see cref="First"/> and <see cref="Count"/>
+/// index that shared buffer, oldest point first.
 /// </summary>
 internal struct TrailDraw
 {
     public int First;
     public int Count;
-    public float HeadWidth;
-    public float TailWidth;
-    public Vector4 HeadColor;
-    public Vector4 TailColor;
     public bool Additive;
 }

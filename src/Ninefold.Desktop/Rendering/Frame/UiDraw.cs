@@ -19,6 +19,9 @@ internal enum UiKind
 
     /// <summary>A line of text.</summary>
     Text,
+
+    /// <summary>A toothed wheel (the gear currency).</summary>
+    Gear,
 }
 
 /// <summary>How much of an image shows (progress bars, cool-downs).</summary>
@@ -45,6 +48,15 @@ internal struct UiDraw
     /// <summary>Fill amount 0 to 1.</summary>
     public float Amount;
 
+    /// <summary>Where a fill starts: horizontal 0 left, 1 right; vertical 0 bottom, 1 top; radial 0 top, 1 right, 2 bottom, 3 left.</summary>
+    public int FillOrigin;
+
+    /// <summary>Radial fills turn clockwise (else counter-clockwise).</summary>
+    public bool Clockwise;
+
+    /// <summary>Part of the texture to show, in texture pixels from its top-left; zero size for all of it.</summary>
+    public Vector4 Source;
+
     /// <summary>Sprite texture id.</summary>
     public uint Texture;
     public int TextureWidth;
@@ -60,4 +72,11 @@ internal struct UiDraw
 
     /// <summary>A soft drop shadow under the item.</summary>
     public bool Shadow;
+
+    /// <summary>Text outline colour and thickness in pixels (0 for none).</summary>
+    public Vector4 OutlineColor;
+    public float Outline;
+
+    /// <summary>Breaks the text into lines that fit the rectangle's width.</summary>
+    public bool Wrap;
 }

@@ -13,6 +13,9 @@ internal sealed class FontBook : IDisposable
 {
     public const int BaseSize = 64;
 
+    /// <summary>Distance between baselines, in font sizes.</summary>
+    public const float LineHeight = 1.2f;
+
     private byte[] _utf8 = new byte[256];
 
     public FontBook(string fontsFolder)
@@ -64,19 +67,19 @@ internal sealed class FontBook : IDisposable
     /// <summary>Letter spacing for a size: a touch of air at small sizes.</summary>
     public static float Spacing(float size) => size * 0.02f;
 
-    public unsafe Vector2 Measure(string text, float size, bool bold)
+    public unsafe Vector2 Measure(ReadOnlySpan<char> text, float size, bool bold)
     {
         fixed (byte* p = Encode(text))
             return Raylib.MeasureTextEx(bold ? Bold : Regular, (sbyte*)p, size, Spacing(size));
     }
 
-    public unsafe void Draw(string text, Vector2 position, float size, bool bold, Color color)
+    public unsafe void Draw(ReadOnlySpan<char> text, Vector2 position, float size, bool bold, Color color)
     {
         fixed (byte* p = Encode(text))
             Raylib.DrawTextEx(bold ? Bold : Regular, (sbyte*)p, position, size, Spacing(size), color);
     }
 
-    private byte[] Encode(string text)
+    private byte[] Encode(ReadOnlySpan<char> text)
     {
         int need = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_utf8.Length < need)

@@ -45,23 +45,19 @@ internal sealed partial class MeshPass
         map[0].Texture = d.Texture == 0 ? _white : new Texture2D { Id = d.Texture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    /// <summary>Orders indices of blended meshes far to near (no allocation per sort).</summary>
-    private sealed class FarFirst : IComparer<int>
+    /// <summary>Orders indices of blended meshes far to near.</summary>
+    private readonly struct FarFirst(List<MeshDraw> meshes) : IComparer<int>
     {
-        public List<MeshDraw>? Meshes;
-
-        public int Compare(int a, int b) => Meshes![b].Depth.CompareTo(Meshes[a].Depth);
+        public int Compare(int a, int b) => meshes[b].Depth.CompareTo(meshes[a].Depth);
     }
 
     /// <summary>Orders opaque meshes by queue, then surface group, then near to far.</summary>
-    private sealed class ByBatch : IComparer<int>
+    private readonly struct ByBatch(List<MeshDraw> meshes) : IComparer<int>
     {
-        public List<MeshDraw>? Meshes;
-
         public int Compare(int a, int b)
         {
-            var x = Meshes![a];
-            var y = Meshes[b];
+            var x = meshes[a];
+            var y = meshes[b];
             int q = x.Queue.CompareTo(y.Queue);
             if (q != 0)
                 return q;

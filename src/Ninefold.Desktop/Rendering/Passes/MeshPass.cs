@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Ninefold.Desktop.Rendering.Frame;
 using Ninefold.Desktop.Rendering.Gpu;
 using Raylib_cs;
@@ -23,8 +24,6 @@ internal sealed partial class MeshPass : IDisposable
     private readonly List<int> _blended = new(128);
     private readonly List<int> _opaque = new(512);
     private readonly Dictionary<SurfaceKey, int> _batches = new(256);
-    private readonly FarFirst _farFirst = new();
-    private readonly ByBatch _byBatch = new();
     private Matrix4x4[] _transforms = new Matrix4x4[256];
 
     public MeshPass(LitShader lit, LitShader instanced)
@@ -82,9 +81,7 @@ internal sealed partial class MeshPass : IDisposable
                 _blended.Add(i);
             meshes[i] = d;
         }
-        _byBatch.Meshes = meshes;
-        _opaque.Sort(_byBatch);
-        _byBatch.Meshes = null;
+        SpanSort.Sort(CollectionsMarshal.AsSpan(_opaque), new ByBatch(meshes));
 
         int k = 0;
         while (k < _opaque.Count)
@@ -107,9 +104,7 @@ internal sealed partial class MeshPass : IDisposable
     {
         if (_blended.Count == 0)
             return;
-        _farFirst.Meshes = meshes;
-        _blended.Sort(_farFirst);
-        _farFirst.Meshes = null;
+        SpanSort.Sort(CollectionsMarshal.AsSpan(_blended), new FarFirst(meshes));
         var current = BlendKind.Opaque;
         for (int k = 0; k < _blended.Count; k++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Ninefold.Desktop.Rendering.Frame;
 using Raylib_cs;
 
@@ -11,7 +12,6 @@ namespace Ninefold.Desktop.Rendering.Passes;
 internal sealed class ParticlePass : IDisposable
 {
     private readonly Texture2D _dot;
-    private readonly FarFirst _order = new();
 
     public ParticlePass()
     {
@@ -28,8 +28,7 @@ internal sealed class ParticlePass : IDisposable
             return;
         var right = Vector3.Transform(Vector3.UnitX, view.CameraRotation);
         var up = Vector3.Transform(Vector3.UnitY, view.CameraRotation);
-        _order.Eye = view.CameraPosition;
-        particles.Sort(_order);
+        SpanSort.Sort(CollectionsMarshal.AsSpan(particles), new FarFirst(view.CameraPosition));
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -85,11 +84,9 @@ internal sealed class ParticlePass : IDisposable
 
     public void Dispose() => Raylib.UnloadTexture(_dot);
 
-    private sealed class FarFirst : IComparer<ParticleDraw>
+    private readonly struct FarFirst(Vector3 eye) : IComparer<ParticleDraw>
     {
-        public Vector3 Eye;
-
         public int Compare(ParticleDraw a, ParticleDraw b) =>
-            Vector3.DistanceSquared(Eye, b.Position).CompareTo(Vector3.DistanceSquared(Eye, a.Position));
+            Vector3.DistanceSquared(eye, b.Position).CompareTo(Vector3.DistanceSquared(eye, a.Position));
     }
 }

@@ -29,19 +29,17 @@ internal sealed class TrailPass
                 {
                     var a = points[t.First + i];
                     var b = points[t.First + i + 1];
-                    // k = 0 at the tail (oldest), 1 at the head (newest).
-                    float ka = i / (float)(t.Count - 1), kb = (i + 1) / (float)(t.Count - 1);
-                    var side = Side(a, b, view.CameraPosition);
-                    var wa = side * (0.5f * float.Lerp(t.TailWidth, t.HeadWidth, ka));
-                    var wb = side * (0.5f * float.Lerp(t.TailWidth, t.HeadWidth, kb));
-                    var ca = Vector4.Lerp(t.TailColor, t.HeadColor, ka);
-                    var cb = Vector4.Lerp(t.TailColor, t.HeadColor, kb);
-                    ca.W *= 1f - ParticlePass.Fog(view, Vector3.Distance(view.CameraPosition, a));
-                    cb.W *= 1f - ParticlePass.Fog(view, Vector3.Distance(view.CameraPosition, b));
-                    Vertex(a - wa, ca);
-                    Vertex(b - wb, cb);
-                    Vertex(b + wb, cb);
-                    Vertex(a + wa, ca);
+                    var side = Side(a.Position, b.Position, view.CameraPosition);
+                    var wa = side * (0.5f * a.Width);
+                    var wb = side * (0.5f * b.Width);
+                    var ca = a.Color;
+                    var cb = b.Color;
+                    ca.W *= 1f - ParticlePass.Fog(view, Vector3.Distance(view.CameraPosition, a.Position));
+                    cb.W *= 1f - ParticlePass.Fog(view, Vector3.Distance(view.CameraPosition, b.Position));
+                    Vertex(a.Position - wa, ca);
+                    Vertex(b.Position - wb, cb);
+                    Vertex(b.Position + wb, cb);
+                    Vertex(a.Position + wa, ca);
                 }
             }
             Rlgl.End();

@@ -5,8 +5,8 @@ using Raylib_cs;
 
 namespace Ninefold.Desktop.Rendering.Passes;
 
-/// <summary>The UI on top of the scene, in screen pixels, in list order.</summary>
-internal sealed class UiPass
+/// <summary>The UI on top of the scene, in window pixels (y down), in list order.</summary>
+internal sealed partial class UiPass
 {
     private static readonly Vector4 ShadowColor = new(0, 0, 0, 0.28f);
     private readonly FontBook _fonts;
@@ -18,7 +18,7 @@ internal sealed class UiPass
         for (int i = 0; i < items.Count; i++)
         {
             var d = items[i];
-            if (d.Color.W <= 0.001f)
+            if (d.Color.W <= 0.001f || d.Size.X <= 0f || d.Size.Y <= 0f)
                 continue;
             switch (d.Kind)
             {
@@ -27,12 +27,20 @@ internal sealed class UiPass
                 case UiKind.Ring: Ring(in d); break;
                 case UiKind.Sprite: Sprite(in d); break;
                 case UiKind.Text: Text(in d); break;
+                case UiKind.Gear: Gear(in d); break;
             }
         }
     }
 
+    private static bool IsRadial(in UiDraw d) => d.Fill == UiFill.Radial && d.Amount < 0.999f;
+
     private static void Rect(in UiDraw d)
     {
+        if (IsRadial(d))
+        {
+            RadialFan(in d, Rlgl.GetTextureIdDefault(), default);
+            return;
+        }
         var size = Filled(d, out var pos);
         if (size.X <= 0 || size.Y <= 0)
             return;
@@ -58,8 +66,11 @@ internal sealed class UiPass
         float r = MathF.Min(d.Size.X, d.Size.Y) * 0.5f;
         if (d.Shadow)
             Raylib.DrawCircleV(c + new Vector2(0, MathF.Max(2f, r * 0.1f)), r, ColorConvert.ToRaylib(ShadowColor with { W = ShadowColor.W * d.Color.W }));
-        if (d.Fill == UiFill.Radial && d.Amount < 1f)
-            Raylib.DrawCircleSector(c, r, -90f, -90f + 360f * Math.Clamp(d.Amount, 0f, 1f), 48, ColorConvert.ToRaylib(d.Color));
+        if (IsRadial(d))
+        {
+            var (start, end) = RadialAngles(in d);
+            Raylib.DrawCircleSector(c, r, start, end, 48, ColorConvert.ToRaylib(d.Color));
+        }
         else
             Raylib.DrawCircleSector(c, r, 0, 360, 48, ColorConvert.ToRaylib(d.Color));
     }
@@ -68,9 +79,32 @@ internal sealed class UiPass
     {
         var c = d.Position + d.Size * 0.5f;
         float r = MathF.Min(d.Size.X, d.Size.Y) * 0.5f;
-        float thick = MathF.Max(1f, d.Radius);
-        float end = d.Fill == UiFill.Radial ? 360f * Math.Clamp(d.Amount, 0f, 1f) : 360f;
-        Raylib.DrawRing(c, r - thick, r, -90f, -90f + end, 64, ColorConvert.ToRaylib(d.Color));
+        float thick = Math.Clamp(d.Radius, 1f, r);
+        var (start, end) = IsRadial(d) ? RadialAngles(in d) : (0f, 360f);
+        Raylib.DrawRing(c, r - thick, r, start, end, 64, ColorConvert.ToRaylib(d.Color));
+    }
+
+    private static void Gear(in UiDraw d)
+    {
+        var c = d.Position + d.Size * 0.5f;
+        float r = MathF.Min(d.Size.X, d.Size.Y) * 0.5f;
+        var color = ColorConvert.ToRaylib(d.Color);
+        const int teeth = 8;
+        for (int i = 0; i < teeth; i++)
+        {
+            float angle = i * 360f / teeth;
+            Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.42f, r * 2f), new Vector2(r * 0.21f, r), angle, color);
+        }
+        Raylib.DrawCircleV(c, r * 0.78f, color);
+        Raylib.DrawCircleV(c, r * 0.3f, ColorConvert.ToRaylib(d.Color with { X = d.Color.X * 0.6f, Y = d.Color.Y * 0.6f, Z = d.Color.Z * 0.6f }));
+    }
+
+    /// <summary>Degrees in Raylib's terms (0 right, growing clockwise on screen) of a radial fill.</summary>
+    private static (float start, float end) RadialAngles(in UiDraw d)
+    {
+        float origin = -90f + 90f * (d.FillOrigin & 3);
+        float sweep = 360f * Math.Clamp(d.Amount, 0f, 1f);
+        return d.Clockwise ? (origin, origin + sweep) : (origin - sweep, origin);
     }
 
     private static void Sprite(in UiDraw d)
@@ -81,75 +115,24 @@ internal sealed class UiPass
             return;
         }
         var tex = new Texture2D { Id = d.Texture, Width = d.TextureWidth, Height = d.TextureHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        if (d.Fill == UiFill.Radial && d.Amount < 1f)
+        var source = d.Source.Z > 0 && d.Source.W > 0 ? d.Source : new Vector4(0, 0, d.TextureWidth, d.TextureHeight);
+        if (IsRadial(d))
         {
-            RadialSprite(in d, tex);
+            var size01 = new Vector4(d.TextureWidth, d.TextureHeight, d.TextureWidth, d.TextureHeight);
+            RadialFan(in d, tex.Id, source / size01);
             return;
         }
         var size = Filled(d, out var pos);
         if (size.X <= 0 || size.Y <= 0)
             return;
+        // The same cut of the picture as of the rectangle.
+        var k0 = (pos - d.Position) / d.Size;
         var k = size / d.Size;
-        var src = d.Fill == UiFill.Vertical
-            ? new Rectangle(0, d.TextureHeight * (1f - k.Y), d.TextureWidth, d.TextureHeight * k.Y)
-            : new Rectangle(0, 0, d.TextureWidth * k.X, d.TextureHeight * k.Y);
+        var src = new Rectangle(source.X + source.Z * k0.X, source.Y + source.W * k0.Y, source.Z * k.X, source.W * k.Y);
         Raylib.DrawTexturePro(tex, src, new Rectangle(pos.X, pos.Y, size.X, size.Y), Vector2.Zero, 0f, ColorConvert.ToRaylib(d.Color));
     }
 
-    /// <summary>A clockwise fill from twelve o'clock: a fan of triangles over the image, cut at the rectangle's edge.</summary>
-    private static void RadialSprite(in UiDraw d, Texture2D tex)
-    {
-        float amount = Math.Clamp(d.Amount, 0f, 1f);
-        if (amount <= 0f)
-            return;
-        const int steps = 48;
-        int n = Math.Max(1, (int)MathF.Ceiling(steps * amount));
-        var centre = d.Position + d.Size * 0.5f;
-        var c = ColorConvert.ToRaylib(d.Color);
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        for (int i = 0; i < n; i++)
-        {
-            float a0 = MathF.Tau * amount * i / n, a1 = MathF.Tau * amount * (i + 1) / n;
-            var p0 = EdgePoint(a0);
-            var p1 = EdgePoint(a1);
-            Vertex(centre, d, new Vector2(0.5f, 0.5f));
-            Vertex(centre + p1 * d.Size, d, p1 + new Vector2(0.5f, 0.5f));
-            Vertex(centre + p0 * d.Size, d, p0 + new Vector2(0.5f, 0.5f));
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    /// <summary>From the centre towards angle <paramref name="a"/> (0 up, clockwise) to the edge of the unit square, in −0.5..0.5.</summary>
-    private static Vector2 EdgePoint(float a)
-    {
-        var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
-        float m = MathF.Max(MathF.Abs(dir.X), MathF.Abs(dir.Y));
-        return dir / m * 0.5f;
-    }
-
-    private static void Vertex(Vector2 p, in UiDraw d, Vector2 uv)
-    {
-        _ = d;
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
-
-    private void Text(in UiDraw d)
-    {
-        if (string.IsNullOrEmpty(d.Text) || d.FontSize <= 0)
-            return;
-        var measured = _fonts.Measure(d.Text, d.FontSize, d.Bold);
-        var pos = d.Position + (d.Size - measured) * d.Align;
-        pos = new Vector2(MathF.Round(pos.X), MathF.Round(pos.Y));
-        if (d.Shadow)
-            _fonts.Draw(d.Text, pos + new Vector2(0, MathF.Max(1f, d.FontSize * 0.06f)), d.FontSize, d.Bold, ColorConvert.ToRaylib(ShadowColor with { W = 0.35f * d.Color.W }));
-        _fonts.Draw(d.Text, pos, d.FontSize, d.Bold, ColorConvert.ToRaylib(d.Color));
-    }
-
-    /// <summary>The visible part of a filled rectangle: horizontal fills grow from the left, vertical ones from the bottom.</summary>
+    /// <summary>The visible part of a filled rectangle (window pixels, y down).</summary>
     private static Vector2 Filled(in UiDraw d, out Vector2 pos)
     {
         pos = d.Position;
@@ -157,9 +140,12 @@ internal sealed class UiPass
         switch (d.Fill)
         {
             case UiFill.Horizontal:
+                if (d.FillOrigin == 1)
+                    pos = new Vector2(d.Position.X + d.Size.X * (1f - k), d.Position.Y);
                 return new Vector2(d.Size.X * k, d.Size.Y);
             case UiFill.Vertical:
-                pos = new Vector2(d.Position.X, d.Position.Y + d.Size.Y * (1f - k));
+                if (d.FillOrigin != 1)
+                    pos = new Vector2(d.Position.X, d.Position.Y + d.Size.Y * (1f - k));
                 return new Vector2(d.Size.X, d.Size.Y * k);
             default:
                 return d.Size;

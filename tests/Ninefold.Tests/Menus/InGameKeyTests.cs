@@ -1,0 +1,86 @@
+using System.Numerics;
+using Ninefold.Flow;
+using Ninefold.Platform.Input;
+using Ninefold.Platform.UI;
+
+namespace Ninefold.Tests.Menus;
+
+public class InGameKeyTests
+{
+    private static void Press(InGameScene s, Key key)
+    {
+        var input = s.Host.Input();
+        input.SetKey(key, true);
+        s.Host.Step();
+        input.SetKey(key, false);
+        s.Host.Step();
+    }
+
+    [Theory]
+    [InlineData(Key.Digit2, Mode.fly)]
+    [InlineData(Key.Digit3, Mode.tank)]
+    [InlineData(Key.Digit4, Mode.submarine)]
+    public void Number_keys_tap_the_shown_form_buttons_in_order(Key key, Mode expected)
+    {
+        using var s = new InGameScene();
+        s.StartLevel(1, Mode.shoot, Mode.fly, Mode.tank, Mode.submarine);
+        s.Play();
+        Press(s, key);
+        Assert.Equal(expected, s.Mvt.mode);
+        Assert.False(s.Form(expected).interactable);
+    }
+
+    [Fact]
+    public void The_order_is_left_to_right_as_laid_out_on_screen()
+    {
+        using var s = new InGameScene();
+        s.StartLevel(1, Mode.shoot, Mode.roll, Mode.spin);
+        // Move the spinner's button to the far left of the row.
+        s.Menu.buttonStates[(int)Mode.spin].buttonHolder!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-500, 20);
+        s.Play();
+        s.Host.Step();
+        Assert.Equal(new[] { s.Form(Mode.spin), s.Form(Mode.shoot), s.Form(Mode.roll) }, s.Menu.VisibleFormButtons());
+        Press(s, Key.Digit1);
+        Assert.Equal(Mode.spin, s.Mvt.mode);
+    }
+
+    [Fact]
+    public void A_number_past_the_shown_buttons_and_the_key_of_the_form_in_use_do_nothing()
+    {
+        using var s = new InGameScene();
+        s.StartLevel(1, Mode.shoot, Mode.roll);
+        s.Play();
+        Press(s, Key.Digit3);
+        Press(s, Key.Digit9);
+        Press(s, Key.Digit1);
+        Assert.Equal(Mode.shoot, s.Mvt.mode);
+        Assert.Equal(Mode.shoot, s.Mvt.previousMode);
+        Press(s, Key.Digit2);
+        Assert.Equal(Mode.roll, s.Mvt.mode);
+    }
+
+    [Fact]
+    public void Escape_taps_the_home_button()
+    {
+        using var s = new InGameScene();
+        s.StartLevel(1, Mode.shoot);
+        s.Play();
+        Press(s, Key.Escape);
+        Assert.Equal(Game.States.Home, s.Game.state);
+    }
+
+    [Fact]
+    public void Keys_do_nothing_while_a_video_is_on_screen()
+    {
+        using var s = new InGameScene();
+        s.StartLevel(1, Mode.shoot, Mode.roll);
+        s.Play();
+        Assert.True(s.Ads.WaitUntilReady());
+        s.Ads.Ads.ShowRewarded(_ => { });
+        Assert.True(s.Ads.WaitUntilVisible());
+        Press(s, Key.Digit2);
+        Press(s, Key.Escape);
+        Assert.Equal(Mode.shoot, s.Mvt.mode);
+        Assert.Equal(Game.States.Playing, s.Game.state);
+    }
+}

@@ -1,0 +1,59 @@
+using Ninefold.Platform.Content;
+using Ninefold.Tools.ModelForge;
+using Ninefold.Tools.ModelForge.Authoring;
+using Ninefold.Tools.ModelForge.Preview;
+
+// Usage (from the repository root):
+//   Ninefold.ModelForge [--content DIR]                        writes every template below DIR (default: content)
+//   Ninefold.ModelForge preview OUTDIR [NAME...] [--content DIR] [--at SECONDS]
+//                                                             loads the written templates and draws one PNG sheet each
+//   Ninefold.ModelForge stats [--content DIR]                  loads the written templates and lists parts, vertices and sizes
+string content = Option("--content") ?? "content";
+var rest = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || !args[i - 1].StartsWith("--", StringComparison.Ordinal))).ToList();
+
+if (rest.Count > 0 && rest[0] == "preview")
+{
+    if (rest.Count < 2)
+    {
+        Console.Error.WriteLine("modelforge: preview needs an output folder");
+        return 2;
+    }
+    if (Option("--at") is { } at)
+        ModelPreview.EffectSeconds = float.Parse(at, System.Globalization.CultureInfo.InvariantCulture);
+    Directory.CreateDirectory(rest[1]);
+    var store = new ResourceStore(Path.GetFullPath(content));
+    foreach (var model in Catalog.All)
+    {
+        if (rest.Count > 2 && !rest.Skip(2).Contains(model.Name))
+            continue;
+        var template = TemplateLoader.Load(store, model.Folder + "/" + model.Name);
+        var path = Path.Combine(rest[1], model.Name + ".png");
+        ModelPreview.Write(template, path);
+        Console.WriteLine(path);
+    }
+    return 0;
+}
+
+if (rest.Count > 0 && rest[0] == "stats")
+{
+    var store = new ResourceStore(Path.GetFullPath(content));
+    foreach (var model in Catalog.All)
+        Console.WriteLine(ModelStats.Describe(model.Name, TemplateLoader.Load(store, model.Folder + "/" + model.Name)));
+    return 0;
+}
+
+foreach (var model in Catalog.All)
+{
+    var dir = Path.Combine(content, model.Folder);
+    Directory.CreateDirectory(dir);
+    var path = Path.Combine(dir, model.Name + ".json");
+    File.WriteAllText(path, TemplateJson.Write(model.Build()));
+    Console.WriteLine(path);
+}
+return 0;
+
+string? Option(string name)
+{
+    int i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+}
