@@ -23,6 +23,9 @@ public sealed partial class AutoplayBot
             return;
         string path = FormButtonPaths[i];
         var button = ui.FindButton(path);
+        // Looked at again a second later either way: a button may show later (a bonus offer taken, for one).
+        _formCooldown = RetapSeconds;
+        _lastFormTapped = wanted;
         if (button is null || button.IsDestroyed || !button.GameObject.ActiveInHierarchy || !button.IsInteractable)
         {
             if (_formMissingAt != _index)
@@ -30,8 +33,6 @@ public sealed partial class AutoplayBot
             _formMissingAt = _index;
             return;
         }
-        _formCooldown = RetapSeconds;
-        _lastFormTapped = wanted;
         if (ui.Tap(path))
             Log.Info($"[Bot] form {wanted} for waypoint {_index}");
     }

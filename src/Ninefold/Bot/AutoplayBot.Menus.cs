@@ -12,6 +12,9 @@ public sealed partial class AutoplayBot
     /// <summary>The lose screen's retry button.</summary>
     public const string RetryPath = "Canvas/MenuLose/Panel/bRetry";
 
+    /// <summary>The win screen's next button.</summary>
+    public const string NextPath = "Canvas/MenuWin/Panel/bNext";
+
     /// <summary>Seconds on the win screen after which next is tapped even if it never seemed to grow in.</summary>
     public const float WinPatience = 8f;
 
@@ -21,10 +24,9 @@ public sealed partial class AutoplayBot
 
     private void StepHome(Game game)
     {
-        if (_inState < MenuDelay)
+        if (_inState < MenuDelay || _tapCooldown > 0f)
             return;
-        string? path = PathOr(PlayPath, game.menuHome?.bPlay);
-        if (TapAfterCooldown(path))
+        if (TapAfterCooldown(PathOr(PlayPath, game.menuHome?.bPlay)))
         {
             PlayTaps++;
             Log.Info($"[Bot] play (level {QVBehaviour.DATAMANAGER?.GetLevel() ?? DataManager.DEFAULT_LEVEL})");
@@ -43,15 +45,15 @@ public sealed partial class AutoplayBot
         }
         // The next button grows in once the skill fill has ended: tapping earlier would skip the fill.
         bool grown = next.GameObject.ActiveInHierarchy && next.Transform.LocalScale.X >= 0.95f;
-        if (_inState < MenuDelay || (!grown && _inState < WinPatience))
+        if (_inState < MenuDelay || (!grown && _inState < WinPatience) || _tapCooldown > 0f)
             return;
-        if (TapAfterCooldown(PathOf(next)))
+        if (TapAfterCooldown(PathOr(NextPath, next)))
             Log.Info("[Bot] next");
     }
 
     private void StepLose(Game game)
     {
-        if (_inState < MenuDelay)
+        if (_inState < MenuDelay || _tapCooldown > 0f)
             return;
         if (TapAfterCooldown(PathOr(RetryPath, game.menuLose?.bRetry)))
             Log.Info("[Bot] retry");
