@@ -23,31 +23,29 @@ public sealed partial class AutoplayBot
             MeasureLegs(pos);
         WatchMotion(pos, engine.Time.Time);
         bool flying = IsFlying(mode);
-
-        if (_route is null || _index >= _route.Count)
+        // Several waypoints may be reached in one frame (close together, or passed at speed).
+        while (_route is not null && _index < _route.Count)
         {
-            var ahead = pos + new Vector3(0f, 0f, AheadDistance);
-            if (flying)
-                ahead.Y = _route is null || _route.Count == 0 ? pos.Y : _route.WorldPosition(_route.Count - 1, _levelRoot).Y;
-            bool side = CheckStuck(-pos.Z, dt);
-            Steer(stick, mvt, pos, ahead, mode, side);
-            return;
-        }
-
-        var wp = _route.waypoints[_index];
-        EnsureForm(wp.mode, mode);
-        if (_waitLeft > 0f)
-        {
-            _waitLeft -= dt;
-            stick.Inject(Vector2.Zero);
-            if (_waitLeft <= 0f)
-                Advance(pos);
-            return;
-        }
-        var target = _route.WorldPosition(_index, _levelRoot);
-        UpdateProgress(pos, target);
-        if (Reached(pos, target, _route.RadiusOf(_index), flying))
-        {
+            var wp = _route.waypoints[_index];
+            EnsureForm(wp.mode, mode);
+            mode = mvt.mode;
+            flying = IsFlying(mode);
+            if (_waitLeft > 0f)
+            {
+                _waitLeft -= dt;
+                stick.Inject(Vector2.Zero);
+                if (_waitLeft <= 0f)
+                    Advance(pos);
+                return;
+            }
+            var target = _route.WorldPosition(_index, _levelRoot);
+            UpdateProgress(pos, target);
+            if (!Reached(pos, target, _route.RadiusOf(_index), flying))
+            {
+                float metric = flying ? Vector3.Distance(pos, target) : Flat(target - pos).Length();
+                Steer(stick, mvt, pos, target, mode, CheckStuck(metric, dt));
+                return;
+            }
             if (wp.wait > 0f && !flying)
             {
                 _waitLeft = wp.wait;
@@ -55,12 +53,12 @@ public sealed partial class AutoplayBot
                 return;
             }
             Advance(pos);
-            StepPlaying(engine);
-            return;
         }
-        float metric = flying ? Vector3.Distance(pos, target) : Flat(target - pos).Length();
-        bool sidestep = CheckStuck(metric, dt);
-        Steer(stick, mvt, pos, target, mode, sidestep);
+        // No route, or all of it done: straight ahead, a flight holding the last waypoint's height.
+        var ahead = pos + new Vector3(0f, 0f, AheadDistance);
+        if (flying && _route is { Count: > 0 })
+            ahead.Y = _route.WorldPosition(_route.Count - 1, _levelRoot).Y;
+        Steer(stick, mvt, pos, ahead, mode, CheckStuck(-pos.Z, dt));
     }
 
     private static bool IsFlying(Mode mode) => mode is Mode.fly or Mode.dragon;

@@ -54,7 +54,15 @@ public sealed record BotRunResult
             string.Create(inv, $"{Level}: won={Won} wins={Wins} losses={Losses} state={FinalState} mode={FinalMode} after {GameSeconds:0.#} s ({WallMilliseconds:0} ms)"),
             string.Create(inv, $"  route {BestWaypoint}/{RouteCount} waypoints, {RouteProgress:P0} of its length; max z {MaxZ:0.#}; end {End.X:0.#},{End.Y:0.#},{End.Z:0.#}{(FellOut ? " (fell out)" : "")}"),
         };
-        foreach (var l in Log.Where(l => l.Contains("[Bot]", StringComparison.Ordinal) || l.Contains("rror", StringComparison.Ordinal)).TakeLast(14))
+        // The last attempt tells most: from its play tap on, the bot's lines and any error.
+        int from = 0;
+        for (int i = Log.Count - 1; i >= 0; i--)
+            if (Log[i].Contains("[Bot] play", StringComparison.Ordinal))
+            {
+                from = i;
+                break;
+            }
+        foreach (var l in Log.Skip(from).Where(l => l.Contains("[Bot]", StringComparison.Ordinal) || l.Contains("rror", StringComparison.Ordinal)).Take(24))
             lines.Add("  " + l);
         return string.Join(Environment.NewLine, lines);
     }
