@@ -38,6 +38,8 @@ public sealed class NinefoldBoot : IGameBoot
         if (context.Options.Level is int level)
             ADataManager.SetInt(DataManager.LEVEL, Math.Max(DataManager.DEFAULT_LEVEL, level));
         GameStats.Reset(engine);
+        if (context.Options.Autoplay)
+            Bot.AutoplayBot.Of(engine);
         Menus.FpsToggle.ShowAtStart = context.Options.ShowFps;
         var scene = Resources.Load<GameObject>(GameScenePath);
         if (scene is null)
