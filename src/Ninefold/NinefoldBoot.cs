@@ -46,6 +46,8 @@ public sealed class NinefoldBoot : IGameBoot
             scene = GameObject.CreateTemplate("Empty");
         }
         engine.LoadScene(scene, "Game");
+        if (context.Options.Form is { } formName && Enum.TryParse<Mode>(formName, out var form))
+            new GameObject("FormStarter").AddComponent<FormStarter>().form = form;
     }
 
     /// <summary>state, level, wins, losses, mode, player: the fields the game has.</summary>
