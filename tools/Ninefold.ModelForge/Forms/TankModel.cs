@@ -22,13 +22,14 @@ internal sealed class TankModel : IModel
         foreach (var side in new[] { -1f, 1f })
         {
             string s = side < 0 ? "L" : "R";
-            tankBase.Add(Part("Guard" + s, "capsule:12:2", V(0.17f * side, 0.178f, 0), V(0.14f, 0.265f, 0.03f), trim, Rot.AlongZ));
             tankBase.Add(Part("Track" + s, "capsule:12:3", V(0.17f * side, 0.085f, 0), V(0.12f, 0.27f, 0.17f), Palette.Rubber, Rot.AlongZ));
             for (int w = 0; w < 3; w++)
                 tankBase.Add(Part($"Wheel{s}{w}", "cylinder:10", V(0.232f * side, 0.085f, -0.15f + 0.15f * w), V(0.11f, 0.022f, 0.11f), Palette.Steel, Rot.AlongX));
             tankBase.Add(Part("Lamp" + s, "sphere:1", V(0.1f * side, 0.215f, 0.235f), S(0.05f), Palette.Lamp));
         }
+        // One rounded deck over both tracks: the game's skin list names this part "Fender".
         tankBase.Add(
+            Part("Fender", "capsule:16:2", V(0, 0.182f, 0), V(0.5f, 0.262f, 0.035f), trim, Rot.AlongZ),
             ShadowPart("Hull", "sphere:2", V(0, 0.2f, 0), V(0.36f, 0.19f, 0.5f), hull));
 
         var turret = Empty("Hedgehog_Shot_1", 0, 0.28f, -0.02f).Add(
