@@ -38,6 +38,12 @@ public sealed class NinefoldBoot : IGameBoot
         if (context.Options.Level is int level)
             ADataManager.SetInt(DataManager.LEVEL, Math.Max(DataManager.DEFAULT_LEVEL, level));
         GameStats.Reset(engine);
+        // The player's bullets never touch the player.
+        int playerLayer = Layers.NameToLayer("Player"), bulletLayer = Layers.NameToLayer("Bullet");
+        engine.Physics.IgnoreLayerCollision(playerLayer, bulletLayer);
+        engine.Physics.IgnoreLayerCollision(bulletLayer, bulletLayer);
+        if (context.Options.Autoplay)
+            Bot.AutoplayBot.Of(engine);
         Menus.FpsToggle.ShowAtStart = context.Options.ShowFps;
         var scene = Resources.Load<GameObject>(GameScenePath);
         if (scene is null)
@@ -46,6 +52,8 @@ public sealed class NinefoldBoot : IGameBoot
             scene = GameObject.CreateTemplate("Empty");
         }
         engine.LoadScene(scene, "Game");
+        if (context.Options.Form is { } formName && Enum.TryParse<Mode>(formName, out var form))
+            new GameObject("FormStarter").AddComponent<FormStarter>().form = form;
     }
 
     /// <summary>state, level, wins, losses, mode, player: the fields the game has.</summary>

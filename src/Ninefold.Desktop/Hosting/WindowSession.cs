@@ -66,6 +66,7 @@ internal sealed class WindowSession : IDisposable
         try
         {
             PlatformSetup.Install(Engine, context);
+            Input.GamepadRumble.Install(Engine);
             _boot.Boot(Engine, context);
         }
         catch (Exception ex)

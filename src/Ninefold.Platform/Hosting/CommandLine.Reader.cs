@@ -93,6 +93,14 @@ public static partial class CommandLine
                     o = o with { Seed = seed };
                     return null;
                 case "--screenshot": o = o with { ScreenshotPath = Path.GetFullPath(value!) }; return null;
+                case "--form":
+                    foreach (var f in FormNames)
+                        if (string.Equals(f, value, StringComparison.OrdinalIgnoreCase))
+                        {
+                            o = o with { Form = f };
+                            return null;
+                        }
+                    return $"option '--form' wants one of {string.Join(", ", FormNames)}, got '{value}'";
                 case "--data-dir": o = o with { DataDir = Path.GetFullPath(value!), DataDirGiven = true }; return null;
                 default: return $"unknown option '{name}'";
             }

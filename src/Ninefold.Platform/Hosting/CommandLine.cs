@@ -12,6 +12,10 @@ public static partial class CommandLine
     /// <summary>The name the error lines and the help start with.</summary>
     public const string ProgramName = "ninefold";
 
+    /// <summary>The forms <c>--form</c> accepts, as the game names them.</summary>
+    public static IReadOnlyList<string> FormNames { get; } =
+        ["shoot", "roll", "fly", "spin", "tank", "dragon", "flameThrower", "driller", "submarine"];
+
     /// <summary>Every flag, in the order <c>--help</c> lists them.</summary>
     public static IReadOnlyList<CommandLineFlag> Flags { get; } =
     [
@@ -24,6 +28,7 @@ public static partial class CommandLine
         new("--seed", "S", "seed of every random draw (a whole number), for repeatable runs; default 0"),
         new("--sandbox", null, "start in the sandbox scene instead of the game"),
         new("--fps", null, "show the frame-rate displays"),
+        new("--form", "NAME", "start playing at once in this form (shoot, roll, fly, spin, tank, dragon, flameThrower, driller, submarine)"),
         new("--help", null, "print this help and exit"),
     ];
 

@@ -27,6 +27,9 @@ public sealed record LaunchOptions
     /// <summary>Seed of every random draw.</summary>
     public int Seed { get; init; }
 
+    /// <summary>Start playing at once in this form (a name from <see cref="CommandLine.FormNames"/>), or none.</summary>
+    public string? Form { get; init; }
+
     /// <summary>Start in the sandbox scene instead of the game.</summary>
     public bool Sandbox { get; init; }
 

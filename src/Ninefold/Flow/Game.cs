@@ -78,9 +78,14 @@ public partial class Game : QVBehaviour
         set => SetState(value);
     }
 
+    /// <summary>The track that plays from start-up.</summary>
+    public string music = "MainTheme";
+
     protected override void Start()
     {
         state = States.Home;
+        if (!string.IsNullOrEmpty(music))
+            QVMANAGER?.soundManager?.PlayMusic(music);
         if (tCurrency is not null && DATAMANAGER is not null)
             tCurrency.text = DATAMANAGER.GetRouageNumber().ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (ratePopup is not null)

@@ -44,6 +44,9 @@ public partial class Player : QVBehaviour
     protected override void Awake()
     {
         base.Awake();
+        // Every part of the player shares its body's layer, so the player's own bullets pass through it.
+        if (mvtController is not null)
+            mvtController.GameObject.Walk(o => o.Layer = mvtController.GameObject.Layer);
         mvtController?.Init();
         CAM?.Init();
     }

@@ -26,6 +26,7 @@ public class CommandLineErrorTests
         { ["--seed"], "option '--seed' needs a value (S)" },
         { ["--screenshot"], "option '--screenshot' needs a value (PATH)" },
         { ["--data-dir"], "option '--data-dir' needs a value (DIR)" },
+        { ["--form", "wizard"], "option '--form' wants one of shoot, roll" },
         { ["--headless", "--screenshot", "a.png"], "'--screenshot' needs a window and cannot be used with '--headless'" },
         { ["--seed", "1", "--seed", "2"], "option '--seed' given twice" },
         { ["--headless", "--headless"], "option '--headless' given twice" },

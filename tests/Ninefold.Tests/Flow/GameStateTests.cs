@@ -95,3 +95,29 @@ internal static class GameHostExtensions
 {
     public static ResourcesManager Resources(this GameHost g) => QVBehaviour.RESOURCESMANAGER!;
 }
+
+public class GameMusicTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_main_theme_starts_with_the_game_and_obeys_the_music_switch(bool musicOn)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ninefold-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        if (!musicOn)
+            File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"SOUNDMUSIC1\": {\"t\": \"i\", \"v\": 0}}");
+        using var g = new GameHost(dataDir: dir);
+        var source = g.Hub.soundManager!.GetMusicAudiosource();
+        if (musicOn)
+        {
+            Assert.NotNull(source);
+            Assert.Equal("MainTheme", source!.clip!.Name);
+            Assert.True(source.IsPlaying);
+        }
+        else
+        {
+            Assert.Null(source);
+        }
+    }
+}

@@ -20,13 +20,13 @@ internal sealed class DragonModel : IModel
     public Node Build()
     {
         var scales = Mat.Skin1("#3FCF73");
-        var belly = Mat.Skin2("#FFE08A");
+        var belly = Mat.Skin2("#FFE9A0");
         float y = Lift;
         var root = new Node(Name).Add(
             ShadowPart("Body", "sphere:2", V(0, y, -0.02f), V(0.5f, 0.46f, 0.62f), scales),
             Part("Belly", "sphere:2", V(0, y - 0.06f, 0.06f), V(0.4f, 0.36f, 0.5f), belly),
             Part("Head", "sphere:2", V(0, y + 0.36f, 0.34f), V(0.44f, 0.4f, 0.42f), scales),
-            Part("Muzzle", "sphere:2", V(0, y + 0.28f, 0.53f), V(0.27f, 0.22f, 0.24f), belly),
+            Part("Muzzle", "sphere:2", V(0, y + 0.29f, 0.52f), V(0.25f, 0.21f, 0.22f), belly),
             Part("TailA", "sphere:1", V(0, y - 0.06f, -0.38f), V(0.26f, 0.24f, 0.3f), scales),
             Part("TailB", "sphere:1", V(0, y - 0.1f, -0.55f), V(0.17f, 0.16f, 0.24f), scales),
             Part("TailTip", "cone:8", V(0, y - 0.12f, -0.69f), V(0.22f, 0.17f, 0.06f), belly, Rot.BackZ),

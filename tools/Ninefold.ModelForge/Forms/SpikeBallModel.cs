@@ -25,7 +25,7 @@ internal sealed class SpikeBallModel : IModel
         var spikes = Mat.Skin2("#FFD166");
         var ball = Empty("Ball", 0, Centre, 0).Add(
             ShadowPart("Core", "sphere:2", Vector3.Zero, S(CoreRadius * 2f), core),
-            Part("Band", "torus:24:6:0.09", Vector3.Zero, V(0.465f, 0.55f, 0.465f), Palette.Rubber));
+            Part("Band", "torus:24:6:0.06", Vector3.Zero, V(0.465f, 0.6f, 0.465f), Palette.Rubber));
         int i = 0;
         foreach (var dir in Directions())
         {

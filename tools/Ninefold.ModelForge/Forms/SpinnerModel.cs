@@ -26,7 +26,7 @@ internal sealed class SpinnerModel : IModel
         var saw = Empty("Saw", 0, 0.13f, 0).Add(
             ShadowPart("Disc", "cylinder:24", Vector3.Zero, V(DiscRadius * 2f, 0.05f, DiscRadius * 2f), disc),
             Part("Dome", "sphere:2", V(0, 0.03f, 0), V(0.22f, 0.14f, 0.22f), dome),
-            Part("Ring", "torus:24:6:0.16", V(0, 0.03f, 0), V(0.225f, 0.4f, 0.225f), Palette.Steel),
+            Part("Ring", "torus:24:6:0.1", V(0, 0.03f, 0), V(0.23f, 0.45f, 0.23f), Palette.Steel),
             Part("Cap", "cylinder:12", V(0, 0.105f, 0), V(0.08f, 0.05f, 0.08f), disc),
             Part("Gem", "sphere:1", V(0, 0.135f, 0), S(0.055f), Palette.EyeGlow));
         for (int i = 0; i < Teeth; i++)

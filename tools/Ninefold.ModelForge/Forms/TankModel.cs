@@ -27,8 +27,9 @@ internal sealed class TankModel : IModel
                 tankBase.Add(Part($"Wheel{s}{w}", "cylinder:10", V(0.232f * side, 0.085f, -0.15f + 0.15f * w), V(0.11f, 0.022f, 0.11f), Palette.Steel, Rot.AlongX));
             tankBase.Add(Part("Lamp" + s, "sphere:1", V(0.1f * side, 0.215f, 0.235f), S(0.05f), Palette.Lamp));
         }
+        // One rounded deck over both tracks: the game's skin list names this part "Fender".
         tankBase.Add(
-            Part("Fender", "cube", V(0, 0.185f, 0), V(0.48f, 0.035f, 0.5f), trim),
+            Part("Fender", "capsule:16:2", V(0, 0.182f, 0), V(0.5f, 0.262f, 0.035f), trim, Rot.AlongZ),
             ShadowPart("Hull", "sphere:2", V(0, 0.2f, 0), V(0.36f, 0.19f, 0.5f), hull));
 
         var turret = Empty("Hedgehog_Shot_1", 0, 0.28f, -0.02f).Add(

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Ninefold.Tools.ModelForge.Preview;
 
 /// <summary>
-/// A small depth-buffered triangle painter for preview pictures: perspective camera, one sun, ambient light,
+/// A small depth-buffered triangle painter for preview pictures: a pinhole camera, one sun, ambient light,
 /// colours blended over the picture for see-through parts, soft dots for particles.
 /// </summary>
 internal sealed class Raster

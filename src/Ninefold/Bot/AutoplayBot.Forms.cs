@@ -1,0 +1,47 @@
+using Ninefold.Flow;
+using Ninefold.Platform.Core;
+
+namespace Ninefold.Bot;
+
+public sealed partial class AutoplayBot
+{
+    /// <summary>The in-game form buttons by form number.</summary>
+    public static readonly string[] FormButtonPaths = MakeFormPaths();
+
+    private float _formCooldown;
+    private int _formMissingAt = -1;
+    private Mode _lastFormTapped = Mode.none;
+
+    /// <summary>Taps the button of the form the current waypoint asks for, when the player is in another one.</summary>
+    private void EnsureForm(Mode wanted, Mode current)
+    {
+        // The pause between taps is only for a form that did not take: another form is tapped at once.
+        if (wanted == Mode.none || wanted == current || (wanted == _lastFormTapped && _formCooldown > 0f) || Ui is not { } ui)
+            return;
+        int i = (int)wanted;
+        if (i < 0 || i >= FormButtonPaths.Length)
+            return;
+        string path = FormButtonPaths[i];
+        var button = ui.FindButton(path);
+        // Looked at again a second later either way: a button may show later (a bonus offer taken, for one).
+        _formCooldown = RetapSeconds;
+        _lastFormTapped = wanted;
+        if (button is null || button.IsDestroyed || !button.GameObject.ActiveInHierarchy || !button.IsInteractable)
+        {
+            if (_formMissingAt != _index)
+                Log.Warn($"[Bot] no button for form {wanted} at waypoint {_index}: going on as {current}");
+            _formMissingAt = _index;
+            return;
+        }
+        if (ui.Tap(path))
+            Log.Info($"[Bot] form {wanted} for waypoint {_index}");
+    }
+
+    private static string[] MakeFormPaths()
+    {
+        var paths = new string[(int)Mode.none];
+        for (int i = 0; i < paths.Length; i++)
+            paths[i] = "Canvas/MenuGame/Forms/Form" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/Button";
+        return paths;
+    }
+}

@@ -1,0 +1,26 @@
+using Ninefold.Tools.IconForge.Render;
+
+namespace Ninefold.Tools.IconForge.Icons;
+
+internal static partial class IconCatalog
+{
+    private static IEnumerable<Icon> Ui()
+    {
+        yield return White("Ui", "home", UiGlyphs.Home);
+        yield return White("Ui", "pause", UiGlyphs.Pause, 90);
+        yield return White("Ui", "settings", UiGlyphs.Settings);
+        yield return White("Ui", "upgrade", UiGlyphs.Upgrade);
+        yield return White("Ui", "skins", UiGlyphs.Skins);
+        yield return White("Ui", "chips", UiGlyphs.Chips);
+        yield return new Icon("Ui", "gear", () => [new Element(UiGlyphs.Gear().Fit(104), Styles.Gold)]);
+        yield return White("Ui", "play", UiGlyphs.Play, 92);
+        yield return White("Ui", "retry", UiGlyphs.Retry);
+        yield return White("Ui", "next", UiGlyphs.Next, 96);
+        yield return White("Ui", "skip", UiGlyphs.Skip, 92);
+        yield return White("Ui", "video", UiGlyphs.Video);
+        yield return White("Ui", "lock", UiGlyphs.Lock);
+        yield return White("Ui", "check", UiGlyphs.Check, 96);
+        yield return White("Ui", "star", UiGlyphs.Star);
+        yield return White("Ui", "close", UiGlyphs.Close, 86);
+    }
+}
