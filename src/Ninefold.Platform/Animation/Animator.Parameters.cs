@@ -85,6 +85,8 @@ public sealed partial class Animator
     {
         var store = _store ??= new Dictionary<string, Parameter>(StringComparer.Ordinal);
         store.Clear();
+        if (startWalking)
+            store[WalkParameter] = new Parameter { Type = AnimatorParameterType.Bool, Bool = true };
         if (_controller is null)
             return;
         foreach (var d in _controller.Parameters)

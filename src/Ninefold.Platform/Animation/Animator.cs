@@ -30,6 +30,9 @@ public sealed partial class Animator : Component
     /// <summary>Strides a second while walking.</summary>
     public float walkRate = 2f;
 
+    /// <summary>Starts with "walk" on (and keeps it through parameter resets): a creature that is always on the move.</summary>
+    public bool startWalking;
+
     [NotCloned] private AnimatorPose _pose;
 
     /// <summary>

@@ -53,6 +53,25 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void An_animator_that_starts_walking_strides_untold_and_through_a_controller_swap()
+    {
+        using var host = new HeadlessHost();
+        var anim = new GameObject("a").AddComponent<Animator>();
+        anim.startWalking = true;
+        host.Step(30);
+        Assert.True(anim.GetBool("walk"));
+        Assert.True(anim.Pose.WalkCycle > 0f);
+        Assert.Equal(1f, anim.Pose.WalkWeight);
+        anim.runtimeAnimatorController = new AnimatorController("Dragon").WithBool("Fly", true);
+        Assert.True(anim.GetBool("walk"));
+        anim.SetBool("walk", false);
+        float cycle = anim.Pose.WalkCycle;
+        host.Step(30);
+        Assert.Equal(0f, anim.Pose.WalkWeight);
+        Assert.Equal(cycle, anim.Pose.WalkCycle, 3);
+    }
+
+    [Fact]
     public void Swapping_the_controller_resets_the_parameters_to_the_new_defaults()
     {
         using var host = new HeadlessHost();

@@ -1,6 +1,9 @@
+using Ninefold.Flow;
 using Ninefold.Platform.Content;
+using Ninefold.Platform.Core;
 using Ninefold.Platform.Hosting;
 using Ninefold.Services;
+using Ninefold.Tests.Bot;
 
 namespace Ninefold.Tests.Levels;
 
@@ -16,7 +19,22 @@ public class LevelTemplateTests
     {
         using var host = new HeadlessHost(1);
         ServiceContent.Ensure();
-        var errors = TemplateLoader.ValidateFolder(ResourceStore.DefaultRoot, folder);
+        var errors = TemplateLoader.ValidateFolder(LevelFiles.ContentRoot, folder);
         Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void The_game_counts_every_level_template()
+    {
+        using var host = new HeadlessHost(1);
+        host.Engine.MakeCurrent();
+        ServiceContent.Ensure();
+        ResourceStore.Open(host.Engine, LevelFiles.ContentRoot);
+        var scene = Resources.Load<GameObject>("Scenes/Game");
+        var resources = scene!.GetComponentInChildren<ResourcesManager>(includeInactive: true);
+        var levels = LevelFiles.Templates();
+        Assert.Equal(levels.Count, resources!.numberMaps);
+        for (int i = 0; i < levels.Count; i++)
+            Assert.Equal("Maps/Map" + i, levels[i]);
     }
 }
