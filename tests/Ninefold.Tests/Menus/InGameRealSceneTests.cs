@@ -35,8 +35,10 @@ public class InGameRealSceneTests
         Assert.Equal(forms.Select((_, i) => (i + 1).ToString()), forms.Select(KeyLabel));
         Assert.False(g.Game.menuGame!.FormButton(Mode.shoot)!.interactable);
 
-        Press(g, Key.Digit2);
-        Assert.Equal(forms[1], QVBehaviour.PLAYER!.mvtController!.mode);
+        // The last key reaches the last form shown; then the plane, which at level 3 shows its hint.
+        Press(g, Key.Digit1 + (forms.Length - 1));
+        Assert.Equal(forms[^1], QVBehaviour.PLAYER!.mvtController!.mode);
+        Assert.Contains(Mode.fly, forms);
         Assert.True(g.Tap(FormPath(Mode.fly)));
         Assert.Equal(Mode.fly, QVBehaviour.PLAYER.mvtController.mode);
         Assert.True(g.Game.menuGame.tutoAvion!.ActiveSelf);
