@@ -5,6 +5,7 @@ using Ninefold.Platform.Core;
 using Ninefold.Platform.Hosting;
 using Ninefold.Platform.UI;
 using Ninefold.Platform.Audio;
+using Ninefold.Platform.Services;
 using Raylib_cs;
 
 namespace Ninefold.Desktop.Hosting;
@@ -22,6 +23,7 @@ internal sealed class WindowSession : IDisposable
     private readonly DrawList _list = new();
     private readonly List<IDrawSource> _sources = new();
     private readonly Input.DesktopInput _input = new();
+    private readonly Promo.PromoOverlay _promo = new(Promo.PromoSettings.FromEnvironment());
     private ScenePainter? _painter;
 
     public WindowSession(LaunchOptions options, IGameBoot boot, TextWriter errors)
@@ -67,6 +69,8 @@ internal sealed class WindowSession : IDisposable
         {
             PlatformSetup.Install(Engine, context);
             Input.GamepadRumble.Install(Engine);
+            // The window shows rewarded videos as its promo panel, which ends them; they never end by themselves here.
+            _promo.Adopt(PlatformServices.Of(Engine).Ads);
             _boot.Boot(Engine, context);
         }
         catch (Exception ex)
@@ -78,6 +82,7 @@ internal sealed class WindowSession : IDisposable
         _sources.Add(new Rendering.Collect.SceneCollector(_painter.Textures));
         if (_boot is IDrawSource source)
             _sources.Add(source);
+        _sources.Add(new Promo.PromoPainter(_promo));
         return true;
     }
 
@@ -85,7 +90,9 @@ internal sealed class WindowSession : IDisposable
     public void Frame(float dt)
     {
         Clock.Begin();
-        _input.Poll(Engine);
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _promo.Update(PlatformServices.Of(Engine).Ads, dt, Promo.PromoDevices.Read(), screen);
+        _input.Poll(Engine, held: _promo.CapturesInput);
         Engine.Frame(dt);
         Frames++;
         Clock.End();

@@ -15,11 +15,15 @@ internal sealed class DesktopInput
     private static readonly (Key key, KeyboardKey first, KeyboardKey second)[] Keys = BuildKeys();
     private bool _focused = true;
 
-    public void Poll(Engine engine)
+    /// <summary>
+    /// Writes the devices into the engine's input; while <paramref name="held"/> (an overlay of the window, such as
+    /// the promo video, owns them) the game sees everything let go, as when the window loses focus.
+    /// </summary>
+    public void Poll(Engine engine, bool held = false)
     {
         var input = InputState.Of(engine);
         input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        bool focused = Raylib.IsWindowFocused();
+        bool focused = Raylib.IsWindowFocused() && !held;
         if (!focused)
         {
             if (_focused)

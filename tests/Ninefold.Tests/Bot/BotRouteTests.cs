@@ -84,6 +84,7 @@ public class BotRouteTests
     public void AFlightClimbsAndBanksToTheWaypoint(float x, float y)
     {
         using var s = new BotSession("Maps/Map0");
+        s.ClearLevel();
         s.SetRoute(BotSession.At(0, 0, 3, Mode.fly), BotSession.At(x, y, 70));
         s.ShowFormButton(Mode.fly);
 

@@ -104,6 +104,17 @@ public sealed class BotSession : IDisposable
     }
 
     /// <summary>Shows the in-game button of <paramref name="form"/> (as a level listing it or a bonus offer would).</summary>
+    /// <summary>Takes the level's enemies, hazards and goals away, leaving ground and start: an open field for steering tests.</summary>
+    public void ClearLevel()
+    {
+        var root = Level.GameObject;
+        foreach (var name in new[] { "Level", "Hazards", "AI", "Barriers" })
+            if (root.FindChild(name) is { } part)
+                Ninefold.Platform.Core.GameObject.DestroyImmediate(part);
+        Level.enemiesList = Array.Empty<Ninefold.Opponents.Ennemy>();
+        Level.enemiesBombList = Array.Empty<Ninefold.Opponents.Bomb>();
+    }
+
     public void ShowFormButton(Mode form) => Game.menuGame!.buttonStates[(int)form].Activate();
 
     /// <summary>A waypoint at a world position, with the form to be in on the way.</summary>

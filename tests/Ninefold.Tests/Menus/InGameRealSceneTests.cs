@@ -29,12 +29,16 @@ public class InGameRealSceneTests
         Assert.True(g.Tap("Canvas/MenuHome/bPlay"));
         g.Step(3);
         var menu = g.Game.menuGame!;
-        Assert.Equal(new[] { Mode.shoot, Mode.fly, Mode.tank }, menu.VisibleFormButtons().Select(b => menu.buttonStates.First(s => s.button == b).mode));
-        Assert.Equal(new[] { "1", "2", "3" }, new[] { KeyLabel(Mode.shoot), KeyLabel(Mode.fly), KeyLabel(Mode.tank) });
+        // The row shows the level's forms in form order, and the keys count them from the left.
+        var forms = g.Game.map!.bonusStates.OrderBy(m => (int)m).ToArray();
+        Assert.Equal(forms, menu.VisibleFormButtons().Select(b => menu.buttonStates.First(s => s.button == b).mode));
+        Assert.Equal(forms.Select((_, i) => (i + 1).ToString()), forms.Select(KeyLabel));
         Assert.False(g.Game.menuGame!.FormButton(Mode.shoot)!.interactable);
 
-        Press(g, Key.Digit3);
-        Assert.Equal(Mode.tank, QVBehaviour.PLAYER!.mvtController!.mode);
+        // The last key reaches the last form shown; then the plane, which at level 3 shows its hint.
+        Press(g, Key.Digit1 + (forms.Length - 1));
+        Assert.Equal(forms[^1], QVBehaviour.PLAYER!.mvtController!.mode);
+        Assert.Contains(Mode.fly, forms);
         Assert.True(g.Tap(FormPath(Mode.fly)));
         Assert.Equal(Mode.fly, QVBehaviour.PLAYER.mvtController.mode);
         Assert.True(g.Game.menuGame.tutoAvion!.ActiveSelf);

@@ -79,4 +79,7 @@ internal struct UiDraw
 
     /// <summary>Breaks the text into lines that fit the rectangle's width.</summary>
     public bool Wrap;
+
+    /// <summary>Turn of a gear, in degrees clockwise on screen (a spinning wheel).</summary>
+    public float Rotation;
 }

@@ -92,7 +92,7 @@ internal sealed partial class UiPass
         const int teeth = 8;
         for (int i = 0; i < teeth; i++)
         {
-            float angle = i * 360f / teeth;
+            float angle = d.Rotation + i * 360f / teeth;
             Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.42f, r * 2f), new Vector2(r * 0.21f, r), angle, color);
         }
         Raylib.DrawCircleV(c, r * 0.78f, color);
