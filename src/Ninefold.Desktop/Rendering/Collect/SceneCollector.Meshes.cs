@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ninefold.Desktop.Rendering.Frame;
 using Ninefold.Desktop.Rendering.Gpu;
+using Ninefold.Platform.Animation;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Physics;
 using Ninefold.Platform.Rendering;
@@ -29,10 +30,24 @@ internal sealed partial class SceneCollector
             var gpu = meshes.Get(mesh, mesh.Version, mesh, static m => Read(m));
             var material = r.GetSharedMaterial(0);
             var world = r.Transform.LocalToWorld;
+            if (r.GetComponentInParent<Animator>() is { IsActiveAndEnabled: true } animator)
+                world *= Matrix4x4.CreateTranslation(PoseLift(animator));
             list.Meshes.Add(Surface(gpu, world, material, r.DrawColor(0), r.PropertyBlock));
             if (r.blobShadow)
                 list.Shadows.Add(Shadow(r, physics, shadowAlpha));
         }
+    }
+
+    /// <summary>
+    /// How far an animated model is lifted this frame: a hop in its stride while it walks or moves, a faint idle
+    /// breath otherwise, in proportion to its size.
+    /// </summary>
+    private static Vector3 PoseLift(Animator animator)
+    {
+        var pose = animator.Pose;
+        float size = MathF.Abs(animator.Transform.LossyScale.Y);
+        float hop = MathF.Abs(pose.Stride) * 0.35f + pose.Bob * 0.02f * (1f - pose.WalkWeight);
+        return new Vector3(0f, hop * size, 0f);
     }
 
     private MeshDraw Surface(GpuMesh gpu, Matrix4x4 world, Material? m, Color color, MaterialPropertyBlock? block)
