@@ -1,21 +1,22 @@
-using System.Text.Json;
+using Ninefold.Platform.Storage;
 
 namespace Ninefold.Flow;
 
-/// <summary>JSON text of records stored in the progress store: public fields by name, enumerations as integers.</summary>
+/// <summary>
+/// The JSON text of records kept in the progress store, through the engine's reader and writer (public fields
+/// by name, enumerations as integers, missing members at zero), with an unreadable text reported as false.
+/// </summary>
 internal static class JsonText
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
-
     public static bool TryRead<T>(string text, out T value) where T : new()
     {
         try
         {
-            var v = JsonSerializer.Deserialize<T>(text, Options);
+            var v = Json.FromJson<T>(text);
             value = v ?? new T();
             return v is not null;
         }
-        catch (JsonException)
+        catch (JsonFormatException)
         {
             value = new T();
             return false;
@@ -26,17 +27,17 @@ internal static class JsonText
     {
         try
         {
-            value = JsonSerializer.Deserialize<T[]>(text, Options) ?? Array.Empty<T>();
+            value = Json.FromJson<T[]>(text) ?? Array.Empty<T>();
             return true;
         }
-        catch (JsonException)
+        catch (JsonFormatException)
         {
             value = Array.Empty<T>();
             return false;
         }
     }
 
-    public static string Write<T>(T value) => JsonSerializer.Serialize(value, Options);
+    public static string Write<T>(T value) => Json.ToJson(value);
 
-    public static string WriteArray<T>(T[] value) => JsonSerializer.Serialize(value, Options);
+    public static string WriteArray<T>(T[] value) => Json.ToJson(value);
 }
