@@ -104,12 +104,8 @@ public partial class Cam : QVBehaviour
 
     public void SetDamping(float dampingX, float dampingY, float dampingZ)
     {
-        foreach (var v in new[] { vCamFollow, vcamBoss })
-        {
-            if (v is null)
-                continue;
-            v.SetDamping(dampingX, dampingY, dampingZ);
-        }
+        vCamFollow?.SetDamping(dampingX, dampingY, dampingZ);
+        vcamBoss?.SetDamping(dampingX, dampingY, dampingZ);
     }
 
     public void HoldCamBoss()
