@@ -61,6 +61,13 @@ public class Bullet : QVBehaviour
                 StopShoot();
             return;
         }
+        var boss = other.GameObject.GetComponentInParent<Boss>();
+        if (boss is not null)
+        {
+            boss.HitByBullet();
+            StopShoot();
+            return;
+        }
         var bomb = other.GameObject.GetComponent<Bomb>();
         if (bomb is not null)
         {
