@@ -1,0 +1,83 @@
+using System.Numerics;
+using Ninefold.Flow;
+using Ninefold.Opponents;
+using Ninefold.Platform.Core;
+using Ninefold.Platform.UI;
+using Ninefold.Players;
+
+namespace Ninefold.Bot;
+
+public sealed partial class AutoplayBot
+{
+    /// <summary>How far (metres) from a ball or a wave the bot rolls to be safe from it.</summary>
+    public const float RollSafeReach = 3.5f;
+
+    private Boss? _boss;
+    private float _rollHold;
+
+    /// <summary>
+    /// On a boss level the route only leads in: the bot then circles the boss in the shooter form while its guns
+    /// do the work, at a distance the boss's reach allows, and rolls through the waves and balls the ball survives.
+    /// </summary>
+    private bool StepBoss(Joystick stick, PlayerMvtController mvt, Vector3 pos, Mode mode, float dt)
+    {
+        if (_boss is null || _boss.IsDestroyed)
+            return false;
+        if (!_boss.isAlive)
+        {
+            stick.Inject(Vector2.Zero);
+            return true;
+        }
+        _rollHold -= dt;
+        if (RollSafeThreatNear(pos))
+            _rollHold = 0.6f;
+        EnsureForm(_rollHold > 0f ? Mode.roll : Mode.shoot, mode);
+        var centre = _boss.Transform.Position;
+        var away = Flat(pos - centre);
+        float dist = away.Length();
+        var radial = dist > 1e-3f ? away / dist : -Vector3.UnitZ;
+        var tangent = new Vector3(-radial.Z, 0f, radial.X);
+        float pull = Math.Clamp((CircleRadius(_boss) - dist) / 3f, -1f, 1f);
+        var d = Vector3.Normalize(tangent + radial * pull * 1.5f);
+        Steer(stick, mvt, pos, pos + d * 5f, mvt.mode, sidestep: false);
+        return true;
+    }
+
+    /// <summary>The distance the bot keeps from a boss: beyond the demon's breaths and the shrimp's flame.</summary>
+    private static float CircleRadius(Boss boss) => boss switch
+    {
+        BossDemon => 17f,
+        BossRock => 12f,
+        _ => 13.5f,
+    };
+
+    /// <summary>A spreading rock wave about to cross the player, or a spike ball close by.</summary>
+    private bool RollSafeThreatNear(Vector3 pos)
+    {
+        if (_boss is BossRock rock && rock.wave is { } wave && wave.GameObject.ActiveInHierarchy && wave.LocalScale.X > 0.16f)
+        {
+            float ring = wave.LocalScale.X * 30f * rock.Transform.LocalScale.X;
+            float dist = Flat(pos - rock.Transform.Position).Length();
+            if (dist - ring < RollSafeReach && ring - dist < 2.5f)
+                return true;
+        }
+        var trash = QVBehaviour.GAME?.trash;
+        if (trash is null)
+            return false;
+        for (int i = 0; i < trash.ChildCount; i++)
+        {
+            var t = trash.GetChild(i);
+            if (!t.GameObject.ActiveInHierarchy || t.LocalScale.X < 0.2f || t.GameObject.GetComponent<KillPlayerOnCollision>() is null)
+                continue;
+            if (Flat(t.Position - pos).Length() < RollSafeReach)
+                return true;
+        }
+        return false;
+    }
+
+    private void FindBoss()
+    {
+        _boss = QVBehaviour.GAME?.map?.GameObject.GetComponentInChildren<Boss>(includeInactive: true);
+        _rollHold = 0f;
+    }
+}
