@@ -43,13 +43,17 @@ public sealed partial class AutoplayBot
         return true;
     }
 
-    /// <summary>The distance the bot keeps from a boss: beyond the demon's breaths and the shrimp's flame.</summary>
-    private static float CircleRadius(Boss boss) => boss switch
+    /// <summary>The distance the bot keeps from a boss of its size: beyond the demon's breaths and the shrimp's flame.</summary>
+    private static float CircleRadius(Boss boss)
     {
-        BossDemon => 17f,
-        BossRock => 12f,
-        _ => 13.5f,
-    };
+        float size = boss.Transform.LocalScale.X;
+        return boss switch
+        {
+            BossDemon => 14f * size + 2.5f,
+            BossShrimp => 8.5f * size + 2.5f,
+            _ => 6f + 4.5f * size,
+        };
+    }
 
     /// <summary>A spreading rock wave about to cross the player, or a spike ball close by.</summary>
     private bool RollSafeThreatNear(Vector3 pos)
