@@ -12,6 +12,9 @@ public sealed partial class AutoplayBot
     /// <summary>How far (metres) from a ball or a wave the bot rolls to be safe from it.</summary>
     public const float RollSafeReach = 3.5f;
 
+    /// <summary>The radius of the rock's ring wave at full scale, as its model has it.</summary>
+    public const float RockWaveRadius = 18f;
+
     private Boss? _boss;
     private float _rollHold;
 
@@ -60,7 +63,7 @@ public sealed partial class AutoplayBot
     {
         if (_boss is BossRock rock && rock.wave is { } wave && wave.GameObject.ActiveInHierarchy && wave.LocalScale.X > 0.16f)
         {
-            float ring = wave.LocalScale.X * 30f * rock.Transform.LocalScale.X;
+            float ring = wave.LocalScale.X * RockWaveRadius * rock.Transform.LocalScale.X;
             float dist = Flat(pos - rock.Transform.Position).Length();
             if (dist - ring < RollSafeReach && ring - dist < 2.5f)
                 return true;

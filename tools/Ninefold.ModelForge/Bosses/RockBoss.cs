@@ -9,11 +9,11 @@ namespace Ninefold.Tools.ModelForge.Bosses;
 /// <summary>
 /// The rock giant (about 3.6 tall): faceted boulders for body, head and two huge fists, moss on the shoulders
 /// and lava cracks glowing through. It punches the ground and a glowing ring wave spreads across the arena:
-/// "Wave" is a ring of sixteen deadly segments on a 30-unit radius, shown scaled from 0.1 to 0.8.
+/// "Wave" is a ring of sixteen deadly segments on an 18-unit radius, shown scaled from 0.1 to 0.8.
 /// </summary>
 internal sealed class RockBoss : IModel
 {
-    public const float WaveRadius = 30f;
+    public const float WaveRadius = 18f;
     public const int WaveSegments = 16;
 
     public string Name => "BossRock";
@@ -54,7 +54,7 @@ internal sealed class RockBoss : IModel
             float yaw = i * 360f / WaveSegments;
             float a = yaw * MathF.PI / 180f;
             wave.Add(new Node($"Seg{i:00}") { Position = V(MathF.Sin(a) * WaveRadius, 5f, MathF.Cos(a) * WaveRadius), Rotation = Rot.Yaw(yaw) }
-                .With(new JsonObject { ["type"] = "BoxCollider", ["isTrigger"] = true, ["size"] = Vec(12.5f, 10f, 3f) })
+                .With(new JsonObject { ["type"] = "BoxCollider", ["isTrigger"] = true, ["size"] = Vec(7.6f, 10f, 3f) })
                 .With(new JsonObject { ["type"] = "FireWave" }));
         }
         var fields = new JsonObject

@@ -61,9 +61,9 @@ internal sealed class ShrimpBoss : IModel
             }.ToJson()),
             new Node("FlameFx").At(0, 0.25f, 1.2f).Add(new Node("Jet").With(new Burst
             {
-                Loop = true, PlayOnAwake = false, Lifetime = (0.55f, 0.6f), Speed = (10f, 12f), Size = (0.5f, 0.7f),
-                StartRotation = (0f, 360f), Spin = (-180f, 180f), Color = "#FFFFFF", Damping = 0.6f, World = true,
-                MaxParticles = 120, Rate = 110f, Shape = "Cone", Radius = 0.15f, Angle = 8f,
+                Loop = true, PlayOnAwake = false, Lifetime = (0.6f, 0.7f), Speed = (17f, 19f), Size = (0.8f, 1.1f),
+                StartRotation = (0f, 360f), Spin = (-180f, 180f), Color = "#FFFFFF", Damping = 0.5f, World = true,
+                MaxParticles = 200, Rate = 150f, Shape = "Cone", Radius = 0.2f, Angle = 7f,
                 Ramp = [(0f, "#FFE27A", 0.95f), (0.3f, "#FF8A1E", 0.9f), (0.7f, "#E8401A", 0.6f), (1f, "#5A1A10", 0f)],
                 Grow = (0.6f, 2.6f),
             }.ToJson())),
