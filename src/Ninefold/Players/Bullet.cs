@@ -35,7 +35,8 @@ public class Bullet : QVBehaviour
     [NotCloned] private readonly List<Collider> _touched = new();
     [NotCloned] private SphereCollider? _sphere;
     [NotCloned] private int _mask;
-    [NotCloned] private long _parkedAtStep = -1;
+    [NotCloned] private bool _parked;
+    [NotCloned] private long _parkedAtStep;
 
     protected override void Awake()
     {
@@ -68,7 +69,7 @@ public class Bullet : QVBehaviour
         lineRenderer?.Clear();
         kills = 0;
         _touched.Clear();
-        _parkedAtStep = -1;
+        _parked = false;
         _mask = HitMask(GameObject.Layer);
     }
 
@@ -78,13 +79,13 @@ public class Bullet : QVBehaviour
     {
         // A bullet placed without the pool (a scene object, a test) gets its flight ready too.
         _touched.Clear();
-        _parkedAtStep = -1;
+        _parked = false;
         _mask = HitMask(GameObject.Layer);
     }
 
     protected override void LateUpdate()
     {
-        if (_parkedAtStep >= 0)
+        if (_parked)
         {
             // Parked on what it hit, so that the hit object's own trigger sees it in one physics step.
             if (Engine.Current.Time.FixedSteps > _parkedAtStep)
@@ -138,6 +139,7 @@ public class Bullet : QVBehaviour
         }
         // Anything else ends the flight; the bullet rests just inside it until a physics step has run.
         Transform.Position = at + forward * (Radius() * 0.5f);
+        _parked = true;
         _parkedAtStep = Engine.Current.Time.FixedSteps;
         return false;
     }
