@@ -119,6 +119,7 @@ internal sealed class WindowSession : IDisposable
     public void Dispose()
     {
         Engine.Draw -= OnDraw;
+        _input.Dispose();
         Engine.Dispose();
         (Device as IDisposable)?.Dispose();
         _painter?.Dispose();

@@ -9,11 +9,40 @@ namespace Ninefold.Desktop.Input;
 /// Writes the real devices into the engine's input before each frame: the mouse as the finger (left button
 /// down = touching), the keys the game reads, and the first gamepad's left stick and face buttons. A window that
 /// loses focus lets go of everything, so no key stays stuck down.
+/// <para>Every press and release between two frames reaches the game, even both of a quick tap: the left
+/// button's edges come from an event source below the window's once-a-frame state where the system has one
+/// (XInput 2 on X11), and keys tapped within a frame are taken from the window's queue of pressed keys.</para>
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
+    /// <summary>Frames the button source and the window may disagree, with no event between, before the window wins.</summary>
+    internal const int DisagreementFrames = 3;
+
     private static readonly (Key key, KeyboardKey first, KeyboardKey second)[] Keys = BuildKeys();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = BuildKeyLookup();
+
+    private readonly IWindowDevices _devices;
+    private readonly IButtonEvents? _buttons;
+    private readonly List<bool> _edges = new();
+    private readonly bool[] _keyDown = new bool[Enum.GetValues<Key>().Length];
     private bool _focused = true;
+    private bool _pointerDown;
+    private int _disagreement;
+
+    /// <summary>The window's devices, with the system's button events where there are any.</summary>
+    public DesktopInput()
+        : this(new RaylibDevices(), XInputButtonEvents.TryOpen())
+    {
+    }
+
+    internal DesktopInput(IWindowDevices devices, IButtonEvents? buttons)
+    {
+        _devices = devices;
+        _buttons = buttons;
+    }
+
+    /// <summary>True when the left button's edges come from the event source rather than the window's samples.</summary>
+    public bool HasButtonEvents => _buttons is not null;
 
     /// <summary>
     /// Writes the devices into the engine's input; while <paramref name="held"/> (an overlay of the window, such as
@@ -22,42 +51,111 @@ internal sealed class DesktopInput
     public void Poll(Engine engine, bool held = false)
     {
         var input = InputState.Of(engine);
-        input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        bool focused = Raylib.IsWindowFocused() && !held;
+        var d = _devices;
+        input.SetScreenSize(d.ScreenWidth, d.ScreenHeight);
+        _edges.Clear();
+        _buttons?.Drain(_edges);
+        bool focused = d.Focused && !held;
         if (!focused)
         {
             if (_focused)
+            {
                 input.ReleaseAll();
+                _pointerDown = false;
+                Array.Clear(_keyDown);
+            }
             _focused = false;
             return;
         }
         _focused = true;
 
-        var mouse = Raylib.GetMousePosition();
-        input.SetPointerFromWindow(mouse.X, mouse.Y, Raylib.IsMouseButtonDown(MouseButton.Left));
-        foreach (var (key, first, second) in Keys)
-            input.SetKey(key, Raylib.IsKeyDown(first) || (second != first && Raylib.IsKeyDown(second)));
+        var mouse = d.MousePosition;
+        if (_buttons is null)
+            _pointerDown = d.MouseLeftDown;
+        else
+            ApplyButtonEdges(input, mouse);
+        input.SetPointerFromWindow(mouse.X, mouse.Y, _pointerDown);
+        PollKeys(input);
         PollGamepad(input);
     }
 
-    private static void PollGamepad(InputState input)
+    /// <summary>
+    /// Replays the button's edges in order. A press counts only inside the window (the events come from the whole
+    /// screen); a release always ends a touch. Should an edge ever go missing, the window's own state is taken
+    /// once the two have disagreed for a few frames with no event between.
+    /// </summary>
+    private void ApplyButtonEdges(InputState input, Vector2 mouse)
     {
-        if (!Raylib.IsGamepadAvailable(0))
+        var d = _devices;
+        bool inside = mouse.X >= 0f && mouse.Y >= 0f && mouse.X < d.ScreenWidth && mouse.Y < d.ScreenHeight;
+        for (int i = 0; i < _edges.Count; i++)
+        {
+            bool down = _edges[i];
+            if (down == _pointerDown || (down && !inside))
+                continue;
+            _pointerDown = down;
+            input.SetPointerFromWindow(mouse.X, mouse.Y, down);
+        }
+        if (_edges.Count > 0 || d.MouseLeftDown == _pointerDown)
+        {
+            _disagreement = 0;
+            return;
+        }
+        if (++_disagreement >= DisagreementFrames)
+        {
+            _pointerDown = d.MouseLeftDown;
+            _disagreement = 0;
+        }
+    }
+
+    /// <summary>
+    /// Keys pressed since the last frame go down first, so a key pressed and released within one frame (held by
+    /// neither sample) still shows as a press and a release; then every key takes the window's state.
+    /// </summary>
+    private void PollKeys(InputState input)
+    {
+        var d = _devices;
+        for (int guard = 0; guard < 64; guard++)
+        {
+            var k = d.NextKeyPressed();
+            if (k == KeyboardKey.Null)
+                break;
+            if (KeyOf.TryGetValue(k, out var key) && !_keyDown[(int)key])
+            {
+                _keyDown[(int)key] = true;
+                input.SetKey(key, true);
+            }
+        }
+        foreach (var (key, first, second) in Keys)
+        {
+            bool down = d.KeyDown(first) || (second != first && d.KeyDown(second));
+            _keyDown[(int)key] = down;
+            input.SetKey(key, down);
+        }
+    }
+
+    private void PollGamepad(InputState input)
+    {
+        var d = _devices;
+        if (!d.GamepadAvailable)
         {
             input.GamepadConnected = false;
             return;
         }
         // Raylib's stick y grows downwards; the engine's grows upwards.
-        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        var raw = d.GamepadLeftStick;
+        var stick = new Vector2(raw.X, -raw.Y);
         if (stick.LengthSquared() > 1f)
             stick = Vector2.Normalize(stick);
         input.SetGamepadStick(stick);
-        input.SetGamepadButton(Platform.Input.GamepadButton.A, Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightFaceDown));
-        input.SetGamepadButton(Platform.Input.GamepadButton.B, Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightFaceRight));
-        input.SetGamepadButton(Platform.Input.GamepadButton.X, Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightFaceLeft));
-        input.SetGamepadButton(Platform.Input.GamepadButton.Y, Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.RightFaceUp));
-        input.SetGamepadButton(Platform.Input.GamepadButton.Start, Raylib.IsGamepadButtonDown(0, Raylib_cs.GamepadButton.MiddleRight));
+        input.SetGamepadButton(Platform.Input.GamepadButton.A, d.GamepadButtonDown(Raylib_cs.GamepadButton.RightFaceDown));
+        input.SetGamepadButton(Platform.Input.GamepadButton.B, d.GamepadButtonDown(Raylib_cs.GamepadButton.RightFaceRight));
+        input.SetGamepadButton(Platform.Input.GamepadButton.X, d.GamepadButtonDown(Raylib_cs.GamepadButton.RightFaceLeft));
+        input.SetGamepadButton(Platform.Input.GamepadButton.Y, d.GamepadButtonDown(Raylib_cs.GamepadButton.RightFaceUp));
+        input.SetGamepadButton(Platform.Input.GamepadButton.Start, d.GamepadButtonDown(Raylib_cs.GamepadButton.MiddleRight));
     }
+
+    public void Dispose() => _buttons?.Dispose();
 
     /// <summary>Raylib's keys (one, or a left and a right one) for each key the game reads.</summary>
     internal static (Key key, KeyboardKey first, KeyboardKey second)[] BuildKeys()
@@ -86,5 +184,16 @@ internal sealed class DesktopInput
         list.Add((Key.Ctrl, KeyboardKey.LeftControl, KeyboardKey.RightControl));
         list.Add((Key.Alt, KeyboardKey.LeftAlt, KeyboardKey.RightAlt));
         return list.ToArray();
+    }
+
+    private static Dictionary<KeyboardKey, Key> BuildKeyLookup()
+    {
+        var map = new Dictionary<KeyboardKey, Key>();
+        foreach (var (key, first, second) in Keys)
+        {
+            map[first] = key;
+            map[second] = key;
+        }
+        return map;
     }
 }
