@@ -23,7 +23,7 @@ public sealed class WindowClickTests : IDisposable
         if (!XdoTool.Installed)
             return;
         var data = Path.Combine(_dir, "data");
-        var run = Task.Run(() => Binary.Run(["--frames", "720", "--seed", "1", "--data-dir", data]));
+        var run = Task.Run(() => Binary.Run(["--frames", "420", "--seed", "1", "--data-dir", data]));
         string? window = null;
         var wait = Stopwatch.StartNew();
         while (window is null && wait.Elapsed < TimeSpan.FromSeconds(30) && !run.IsCompleted)
