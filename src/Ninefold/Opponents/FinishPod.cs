@@ -81,7 +81,7 @@ public partial class FinishPod : QVBehaviour
             t?.SetActive(true);
     }
 
-    private static bool IsPlaying() => GAME is not null && GAME.state == Game.States.Playing;
+    private static bool IsPlaying() => PlayState.IsPlaying;
 
     private void Launched()
     {

@@ -140,7 +140,7 @@ public partial class PlayerMvtController
             GAME!.state = Game.States.Lose;
     }
 
-    private static bool IsPlaying() => GAME is not null && GAME.state == Game.States.Playing;
+    private static bool IsPlaying() => PlayState.IsPlaying;
 
     /// <summary>Loses the level (for scene events).</summary>
     public void Lose() => GAME?.Lose();

@@ -107,4 +107,31 @@ public class SettledResultTests
         Assert.Equal(level, a.Data.GetLevel());
         Assert.DoesNotContain(Game.States.Lose, a.States);
     }
+
+    [Fact]
+    public void A_spike_crossing_the_start_before_play_keeps_its_one_kill_for_the_run()
+    {
+        using var a = new Arena();
+        var away = new Vector3(10f, 0.5f, 10f);
+        var spike = a.Trigger<MovingSpike>(away, Vector3.One);
+        var wp = Arena.Child(a.MapObject, "Waypoint");
+        wp.Transform.Position = away;
+        spike.pos = new[] { wp.Transform };
+        a.MapObject.SetActive(true);
+        a.Game.map = a.Map;
+        a.Host.Step(2);
+        Assert.NotEqual(Game.States.Playing, a.State);
+        Ninefold.Platform.Tweening.Tweens.Kill(spike.Transform);
+        a.Touch(spike);
+        Assert.False(spike.KilledPlayer);
+        Assert.False(a.FormsVanished);
+
+        spike.Transform.Position = away;
+        a.StepPhysics();
+        a.Game.state = Game.States.Playing;
+        a.Host.Step(2);
+        a.Touch(spike);
+        Assert.True(spike.KilledPlayer);
+        Assert.Equal(Game.States.Lose, a.State);
+    }
 }
