@@ -91,7 +91,8 @@ internal sealed class WindowSession : IDisposable
     {
         Clock.Begin();
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _promo.Update(PlatformServices.Of(Engine).Ads, dt, Promo.PromoDevices.Read(), screen);
+        _input.Sample();
+        _promo.Update(PlatformServices.Of(Engine).Ads, dt, Promo.PromoDevices.Read(_input), screen);
         _input.Poll(Engine, held: _promo.CapturesInput);
         Engine.Frame(dt);
         Frames++;

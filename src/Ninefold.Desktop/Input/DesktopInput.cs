@@ -24,10 +24,13 @@ internal sealed class DesktopInput : IDisposable
     private readonly IWindowDevices _devices;
     private readonly IButtonEvents? _buttons;
     private readonly List<bool> _edges = new();
+    private readonly List<bool> _applied = new();
+    private readonly List<Key> _queued = new();
     private readonly bool[] _keyDown = new bool[Enum.GetValues<Key>().Length];
     private bool _focused = true;
     private bool _pointerDown;
     private int _disagreement;
+    private bool _sampled;
 
     /// <summary>The window's devices, with the system's button events where there are any.</summary>
     public DesktopInput()
@@ -44,39 +47,97 @@ internal sealed class DesktopInput : IDisposable
     /// <summary>True when the left button's edges come from the event source rather than the window's samples.</summary>
     public bool HasButtonEvents => _buttons is not null;
 
+    /// <summary>The mouse in window pixels (y down), as last sampled.</summary>
+    public Vector2 WindowPointer { get; private set; }
+
+    /// <summary>The left button's state after every edge of this frame.</summary>
+    public bool LeftDown => _pointerDown;
+
+    /// <summary>True when the left button went down and came up again since the last frame.</summary>
+    public bool LeftTapped { get; private set; }
+
+    /// <summary>True while Esc is held.</summary>
+    public bool EscapeDown { get; private set; }
+
+    /// <summary>True when Esc was pressed and let go again since the last frame.</summary>
+    public bool EscapeTapped { get; private set; }
+
+    /// <summary>
+    /// Reads the devices for this frame: the button's edges and the keys pressed since the last one. Runs once
+    /// per frame, before anything reads the properties above; <see cref="Poll"/> runs it if it has not run.
+    /// </summary>
+    public void Sample()
+    {
+        var d = _devices;
+        _sampled = true;
+        _edges.Clear();
+        _applied.Clear();
+        _queued.Clear();
+        LeftTapped = EscapeTapped = false;
+        _buttons?.Drain(_edges);
+        WindowPointer = d.MousePosition;
+        if (!d.Focused)
+        {
+            _pointerDown = false;
+            EscapeDown = false;
+            return;
+        }
+        if (_buttons is null)
+            SetPointerDown(d.MouseLeftDown);
+        else
+            ApplyButtonEdges();
+        for (int guard = 0; guard < 64; guard++)
+        {
+            var k = d.NextKeyPressed();
+            if (k == KeyboardKey.Null)
+                break;
+            if (KeyOf.TryGetValue(k, out var key))
+                _queued.Add(key);
+        }
+        EscapeDown = d.KeyDown(KeyboardKey.Escape);
+        EscapeTapped = !EscapeDown && _queued.Contains(Key.Escape);
+    }
+
     /// <summary>
     /// Writes the devices into the engine's input; while <paramref name="held"/> (an overlay of the window, such as
     /// the promo video, owns them) the game sees everything let go, as when the window loses focus.
     /// </summary>
     public void Poll(Engine engine, bool held = false)
     {
+        if (!_sampled)
+            Sample();
+        _sampled = false;
         var input = InputState.Of(engine);
         var d = _devices;
         input.SetScreenSize(d.ScreenWidth, d.ScreenHeight);
-        _edges.Clear();
-        _buttons?.Drain(_edges);
         bool focused = d.Focused && !held;
         if (!focused)
         {
             if (_focused)
             {
                 input.ReleaseAll();
-                _pointerDown = false;
                 Array.Clear(_keyDown);
             }
             _focused = false;
             return;
         }
         _focused = true;
-
-        var mouse = d.MousePosition;
-        if (_buttons is null)
-            _pointerDown = d.MouseLeftDown;
-        else
-            ApplyButtonEdges(input, mouse);
+        var mouse = WindowPointer;
+        for (int i = 0; i < _applied.Count; i++)
+            input.SetPointerFromWindow(mouse.X, mouse.Y, _applied[i]);
         input.SetPointerFromWindow(mouse.X, mouse.Y, _pointerDown);
         PollKeys(input);
         PollGamepad(input);
+    }
+
+    private void SetPointerDown(bool down)
+    {
+        if (down == _pointerDown)
+            return;
+        if (!down && _applied.Count > 0 && _applied[^1])
+            LeftTapped = true;
+        _pointerDown = down;
+        _applied.Add(down);
     }
 
     /// <summary>
@@ -84,17 +145,17 @@ internal sealed class DesktopInput : IDisposable
     /// screen); a release always ends a touch. Should an edge ever go missing, the window's own state is taken
     /// once the two have disagreed for a few frames with no event between.
     /// </summary>
-    private void ApplyButtonEdges(InputState input, Vector2 mouse)
+    private void ApplyButtonEdges()
     {
         var d = _devices;
+        var mouse = WindowPointer;
         bool inside = mouse.X >= 0f && mouse.Y >= 0f && mouse.X < d.ScreenWidth && mouse.Y < d.ScreenHeight;
         for (int i = 0; i < _edges.Count; i++)
         {
             bool down = _edges[i];
-            if (down == _pointerDown || (down && !inside))
+            if (down && !inside)
                 continue;
-            _pointerDown = down;
-            input.SetPointerFromWindow(mouse.X, mouse.Y, down);
+            SetPointerDown(down);
         }
         if (_edges.Count > 0 || d.MouseLeftDown == _pointerDown)
         {
@@ -103,7 +164,7 @@ internal sealed class DesktopInput : IDisposable
         }
         if (++_disagreement >= DisagreementFrames)
         {
-            _pointerDown = d.MouseLeftDown;
+            SetPointerDown(d.MouseLeftDown);
             _disagreement = 0;
         }
     }
@@ -115,16 +176,13 @@ internal sealed class DesktopInput : IDisposable
     private void PollKeys(InputState input)
     {
         var d = _devices;
-        for (int guard = 0; guard < 64; guard++)
+        for (int i = 0; i < _queued.Count; i++)
         {
-            var k = d.NextKeyPressed();
-            if (k == KeyboardKey.Null)
-                break;
-            if (KeyOf.TryGetValue(k, out var key) && !_keyDown[(int)key])
-            {
-                _keyDown[(int)key] = true;
-                input.SetKey(key, true);
-            }
+            var key = _queued[i];
+            if (_keyDown[(int)key])
+                continue;
+            _keyDown[(int)key] = true;
+            input.SetKey(key, true);
         }
         foreach (var (key, first, second) in Keys)
         {

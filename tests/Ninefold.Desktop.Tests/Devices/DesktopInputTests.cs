@@ -24,6 +24,8 @@ public class DesktopInputTests
         Assert.True(state.PointerReleased);
         Assert.False(state.PointerHeld);
         Assert.Equal(new Vector2(300f, 720f - 200f), state.PointerPosition);
+        Assert.True(input.LeftTapped);
+        Assert.False(input.LeftDown);
         Frame(engine, input);
         Assert.False(state.PointerPressed || state.PointerReleased || state.PointerHeld);
     }
@@ -38,6 +40,7 @@ public class DesktopInputTests
         window.Down.Add(KeyboardKey.Three);
         Frame(engine, input);
         var state = InputState.Of(engine);
+        Assert.True(input.EscapeTapped);
         Assert.True(state.KeyPressed(Key.Escape));
         Assert.True(state.KeyReleased(Key.Escape));
         Assert.False(state.KeyHeld(Key.Escape));
