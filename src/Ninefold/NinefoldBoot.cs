@@ -33,6 +33,9 @@ public sealed class NinefoldBoot : IGameBoot
             return;
         }
         PlatformSetup.Install(engine, context);
+        // Only --dev makes a run a development build; a release run never is one.
+        if (context.Options.Dev)
+            BuildFlags.IsTestBuild = true;
         TemplateLoader.RegisterAssembly(typeof(NinefoldBoot).Assembly);
         engine.HookAssemblies.Add(typeof(NinefoldBoot).Assembly);
         if (context.Options.Level is int level)
