@@ -90,6 +90,7 @@ public partial class Game : QVBehaviour
             tCurrency.text = DATAMANAGER.GetRouageNumber().ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (ratePopup is not null)
             ratePopup.onComplete += OnRateComplete;
+        FollowLanguage();
     }
 
     private void OnRateComplete(bool ok)
