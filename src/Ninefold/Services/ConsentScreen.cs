@@ -72,8 +72,7 @@ public partial class ConsentScreen : BaseManager
             gdpr.SetGdprAds(consent);
         }
         Log.Info(consent ? "[Consent] accepted" : "[Consent] refused");
-        content?.SetActive(false);
-        _mediation?.CloseConsentDialog();
+        Close();
     }
 
     public override void OnDestroyNotQuitting()
