@@ -126,6 +126,22 @@ public sealed class RatePopupTests : IDisposable
         Assert.False(PopupOf(second).IsShown);
     }
 
+    [Fact]
+    public void A_level_started_past_the_popup_closes_it_and_it_comes_back_at_the_next_home()
+    {
+        using var g = Run();
+        var popup = PopupOf(g);
+        var heard = new List<bool>();
+        popup.onComplete += heard.Add;
+        Assert.True(g.Tap("Canvas/MenuHome/bPlay"));
+        g.Step(2);
+        Assert.False(popup.IsShown);
+        Assert.Equal(new[] { false }, heard);
+        g.Game.state = Game.States.Lose;
+        g.Game.state = Game.States.Home;
+        Assert.True(popup.IsShown);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(4, false)]
