@@ -71,6 +71,7 @@ internal sealed class WindowSession : IDisposable
             Input.GamepadRumble.Install(Engine);
             // The window shows rewarded videos as its promo panel, which ends them; they never end by themselves here.
             _promo.Adopt(PlatformServices.Of(Engine).Ads);
+            SystemBrowser.Install(Engine);
             _boot.Boot(Engine, context);
         }
         catch (Exception ex)

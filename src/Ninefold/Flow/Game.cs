@@ -67,7 +67,6 @@ public partial class Game : QVBehaviour
     [NotCloned] private States _state = States.None;
     [NotCloned] private StateChangedEvent? _onStateChanged;
     [NotCloned] private Map? _map;
-    [NotCloned] private DataManager? _currencyData;
 
     public StateChangedEvent onStateChanged => _onStateChanged ??= new StateChangedEvent();
 
@@ -87,31 +86,11 @@ public partial class Game : QVBehaviour
         state = States.Home;
         if (!string.IsNullOrEmpty(music))
             QVMANAGER?.soundManager?.PlayMusic(music);
-        RefreshCurrency();
-        if (DATAMANAGER is { } data)
-        {
-            _currencyData = data;
-            data.onRouageChanged += OnRouageChanged;
-        }
+        FollowCurrency();
         if (ratePopup is not null)
             ratePopup.onComplete += OnRateComplete;
+        FollowLanguage();
     }
-
-    public override void OnDestroyNotQuitting()
-    {
-        if (_currencyData is not null)
-            _currencyData.onRouageChanged -= OnRouageChanged;
-        _currencyData = null;
-    }
-
-    /// <summary>Shows the stored gear count in the home counter; runs at every Home entry and every gear change.</summary>
-    public void RefreshCurrency()
-    {
-        if (tCurrency is not null && DATAMANAGER is not null)
-            tCurrency.text = DATAMANAGER.GetRouageNumber().ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    private void OnRouageChanged(int _) => RefreshCurrency();
 
     private void OnRateComplete(bool ok)
     {
