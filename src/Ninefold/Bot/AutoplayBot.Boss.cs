@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ninefold.Flow;
 using Ninefold.Opponents;
-using Ninefold.Platform.Core;
 using Ninefold.Platform.UI;
 using Ninefold.Players;
 
@@ -24,13 +23,9 @@ public sealed partial class AutoplayBot
     /// </summary>
     private bool StepBoss(Joystick stick, PlayerMvtController mvt, Vector3 pos, Mode mode, float dt)
     {
+        // A dying boss's last attacks are still in flight: the bot keeps moving until the level is won.
         if (_boss is null || _boss.IsDestroyed)
             return false;
-        if (!_boss.isAlive)
-        {
-            stick.Inject(Vector2.Zero);
-            return true;
-        }
         _rollHold -= dt;
         if (RollSafeThreatNear(pos))
             _rollHold = 0.6f;
@@ -41,7 +36,10 @@ public sealed partial class AutoplayBot
         var radial = dist > 1e-3f ? away / dist : -Vector3.UnitZ;
         var tangent = new Vector3(-radial.Z, 0f, radial.X);
         float pull = Math.Clamp((CircleRadius(_boss) - dist) / 3f, -1f, 1f);
-        var d = Vector3.Normalize(tangent + radial * pull * 1.5f);
+        // Mostly across the boss's line of fire, even on the way in: what it throws flies where the player was.
+        var d = Vector3.Normalize(tangent + radial * pull * 0.8f);
+        if (DodgeDirection(pos) is { } dodge)
+            d = dodge;
         Steer(stick, mvt, pos, pos + d * 5f, mvt.mode, sidestep: false);
         return true;
     }
@@ -80,6 +78,43 @@ public sealed partial class AutoplayBot
                 return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Sideways out of the path of a fire ball or a tornado that would pass close within a second and a half,
+    /// on the side the player already stands; none when nothing comes.
+    /// </summary>
+    private static Vector3? DodgeDirection(Vector3 pos)
+    {
+        var trash = QVBehaviour.GAME?.trash;
+        if (trash is null)
+            return null;
+        for (int i = 0; i < trash.ChildCount; i++)
+        {
+            var t = trash.GetChild(i);
+            var go = t.GameObject;
+            if (!go.ActiveInHierarchy || (go.GetComponent<BossFireBall>() is null && go.GetComponent<Tornado>() is null))
+                continue;
+            var rb = go.GetComponent<Ninefold.Platform.Physics.Rigidbody>();
+            if (rb is null)
+                continue;
+            var v = Flat(rb.Velocity);
+            float speed2 = v.LengthSquared();
+            if (speed2 < 1f)
+                continue;
+            var rel = Flat(pos - t.Position);
+            float when = Vector3.Dot(rel, v) / speed2;
+            if (when <= 0f || when > 1.5f)
+                continue;
+            var miss = rel - v * when;
+            if (miss.Length() > 3f)
+                continue;
+            var side = new Vector3(-v.Z, 0f, v.X);
+            if (Vector3.Dot(side, miss) < 0f)
+                side = -side;
+            return Vector3.Normalize(side);
+        }
+        return null;
     }
 
     private void FindBoss()

@@ -24,20 +24,23 @@ public static class AttackImpact
         !other.CompareTag("Bullet") && other.GameObject.GetComponentInParent<Boss>() is null;
 
     /// <summary>The player's soft death, only while the level is played (a won level stays won).</summary>
-    public static void SoftKill()
+    public static void SoftKill(GameObject? by = null)
     {
         var game = QVBehaviour.GAME;
-        if (game is null || game.state != Game.States.Playing)
+        var mvt = QVBehaviour.PLAYER?.mvtController;
+        if (game is null || game.state != Game.States.Playing || mvt is null)
             return;
-        QVBehaviour.PLAYER?.mvtController?.SoftDie();
+        mvt.SoftDie();
+        if (game.state == Game.States.Lose)
+            Log.Info("[Boss] the player was caught by " + (by?.Name ?? "a boss attack") + " as " + mvt.mode);
     }
 
     /// <summary>The kill of the roll-safe contact killers: every form but the ball, only during play.</summary>
-    public static void SoftKillUnlessRolling()
+    public static void SoftKillUnlessRolling(GameObject? by = null)
     {
         var mvt = QVBehaviour.PLAYER?.mvtController;
         if (mvt is null || mvt.mode == Mode.roll)
             return;
-        SoftKill();
+        SoftKill(by);
     }
 }

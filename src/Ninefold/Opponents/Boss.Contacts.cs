@@ -45,5 +45,7 @@ public partial class Boss
         if (mvt is null || mvt.mode is Mode.roll or Mode.spin)
             return;
         mvt.SoftDie();
+        if (GAME!.state == Game.States.Lose)
+            Ninefold.Platform.Core.Log.Info("[Boss] the player touched " + GameObject.Name + " as " + mvt.mode);
     }
 }

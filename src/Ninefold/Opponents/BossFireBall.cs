@@ -17,6 +17,6 @@ public class BossFireBall : QVBehaviour
         AttackImpact.Burst(impactFx, Transform.Position);
         GameObject.SetActive(false);
         if (other.CompareTag("Player"))
-            AttackImpact.SoftKill();
+            AttackImpact.SoftKill(GameObject);
     }
 }

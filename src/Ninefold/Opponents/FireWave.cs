@@ -9,13 +9,13 @@ public class FireWave : QVBehaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.GameObject.CompareTag("Player"))
-            AttackImpact.SoftKillUnlessRolling();
+            AttackImpact.SoftKillUnlessRolling(GameObject);
     }
 
     /// <summary>Wave parts made of trigger volumes, so the wave does not shove the player about, kill the same way.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("Player"))
-            AttackImpact.SoftKillUnlessRolling();
+            AttackImpact.SoftKillUnlessRolling(GameObject);
     }
 }

@@ -9,13 +9,13 @@ public class KillPlayerOnCollision : QVBehaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.GameObject.CompareTag("Player"))
-            AttackImpact.SoftKillUnlessRolling();
+            AttackImpact.SoftKillUnlessRolling(GameObject);
     }
 
     /// <summary>Deadly parts made of trigger volumes kill the same way.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("Player"))
-            AttackImpact.SoftKillUnlessRolling();
+            AttackImpact.SoftKillUnlessRolling(GameObject);
     }
 }

@@ -23,7 +23,7 @@ public class Tornado : QVBehaviour
             return;
         End();
         if (other.CompareTag("Player"))
-            AttackImpact.SoftKill();
+            AttackImpact.SoftKill(GameObject);
     }
 
     private void End()

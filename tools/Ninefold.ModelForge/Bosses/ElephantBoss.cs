@@ -50,7 +50,7 @@ internal sealed class ElephantBoss : IModel
             ["fireRate"] = 2.4f,
             ["firePoint"] = Ref("FirePoint"),
             ["ballPrefab"] = Template(AttackFolder + "/FireBall"),
-            ["ballSpeed"] = 13f,
+            ["ballSpeed"] = 10.5f,
         };
         return Root(Name, "BossElephant", fields, V(2.6f, 3.2f, 4.2f), V(0, 1.6f, 0), model,
             aim: V(0, 1.2f, 0), firePoint: V(0, 0.95f, 2.9f), look: new BossLook(3f, 0.45f, 0.06f, 12f));
