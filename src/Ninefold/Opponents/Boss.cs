@@ -40,9 +40,6 @@ public partial class Boss : QVBehaviour
     /// <summary>The boss's own rigid body, once started.</summary>
     public Rigidbody? Body => _rb;
 
-    /// <summary>True from the death until the level is rebuilt.</summary>
-    public bool IsDying => !isAlive && _rb is not null;
-
     protected override void Start()
     {
         isAlive = true;
