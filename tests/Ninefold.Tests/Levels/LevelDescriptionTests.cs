@@ -1,0 +1,67 @@
+using Ninefold.Tests.Bot;
+using Ninefold.Tools.LevelForge.Build;
+using Ninefold.Tools.LevelForge.Description;
+
+namespace Ninefold.Tests.Levels;
+
+/// <summary>
+/// Levels written as short descriptions in <c>levels/</c>: each template in <c>content/Maps</c> is exactly what
+/// its description expands to (so the rules and the bot check what the designer wrote), and a description's
+/// mistakes are named with their line.
+/// </summary>
+public class LevelDescriptionTests
+{
+    private static string LevelsDir => Path.Combine(Path.GetDirectoryName(LevelFiles.ContentRoot)!, "levels");
+
+    public static TheoryData<string> Descriptions()
+    {
+        var data = new TheoryData<string>();
+        if (Directory.Exists(LevelsDir))
+            foreach (var f in Directory.GetFiles(LevelsDir, "*.level").OrderBy(f => f, StringComparer.Ordinal))
+                data.Add(Path.GetFileNameWithoutExtension(f));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Descriptions))]
+    public void The_template_is_what_its_description_expands_to(string name)
+    {
+        string expanded = LevelBuilder.Expand(Path.Combine(LevelsDir, name + ".level"));
+        string template = Path.Combine(LevelFiles.ContentRoot, "Maps", name + ".json");
+        Assert.True(File.Exists(template), $"{name}.level has no template; run the level forge");
+        Assert.True(expanded == File.ReadAllText(template), $"content/Maps/{name}.json differs from levels/{name}.level; run the level forge");
+    }
+
+    private const string Good = "setting snow\nforms shoot roll\nlength 120\nfinish ring 100\nroute\n0 0 10\n0 0 50 roll\nfinish\n";
+
+    [Theory]
+    [InlineData("wal 40\n", "T:1: unknown statement 'wal'")]
+    [InlineData("forms shoot swim\n", "T:1: unknown form 'swim'")]
+    [InlineData("mine 4\n", "T:1: 'mine' is missing a word")]
+    [InlineData("mine 4 x\n", "T:1: 'x' is not a number")]
+    [InlineData("chaser 3 at 0 40\n", "T:1: 'chaser' comes before any 'wave'")]
+    [InlineData("flame up 40\n", "T:1: a flame jet stands 'left' or 'right'")]
+    [InlineData("water 40 30\nlava 70 20\n", "needs 10 m of road after the water at 40")]
+    [InlineData("chasm 115 20\n", "must lie between 10 m and 110 m")]
+    public void A_mistake_is_named_with_its_line(string lines, string message)
+    {
+        var e = Assert.Throws<LevelFormatException>(() => LevelParser.Parse(lines + Good, "Map99", "T"));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void A_route_must_end_on_the_finish()
+    {
+        var e = Assert.Throws<LevelFormatException>(() => LevelParser.Parse(Good.Replace("roll\nfinish\n", "roll\n0 0 90\n"), "Map99", "T"));
+        Assert.Contains("must end with 'finish'", e.Message);
+    }
+
+    [Fact]
+    public void A_route_leg_over_a_mine_is_warned_about_and_a_leg_round_it_is_not()
+    {
+        var over = LevelParser.Parse("mine 0 30\n" + Good, "Map99", "T");
+        var round = LevelParser.Parse("mine 5 30\n" + Good, "Map99", "T");
+        Assert.Single(RouteCheck.Warnings(over));
+        Assert.Empty(RouteCheck.Warnings(round));
+    }
+}
