@@ -32,6 +32,14 @@ public class LevelDescriptionTests
         Assert.True(expanded == File.ReadAllText(template), $"content/Maps/{name}.json differs from levels/{name}.level; run the level forge");
     }
 
+    [Theory]
+    [MemberData(nameof(Descriptions))]
+    public void No_route_leg_of_a_level_runs_over_a_mine_bomb_or_ball(string name)
+    {
+        var level = LevelParser.ParseFile(Path.Combine(LevelsDir, name + ".level"));
+        Assert.Empty(RouteCheck.Warnings(level));
+    }
+
     private const string Good = "setting snow\nforms shoot roll\nlength 120\nfinish ring 100\nroute\n0 0 10\n0 0 50 roll\nfinish\n";
 
     [Theory]
