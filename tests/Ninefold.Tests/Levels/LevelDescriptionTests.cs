@@ -58,6 +58,23 @@ public class LevelDescriptionTests
     }
 
     [Fact]
+    public void Editing_one_crowd_moves_only_that_crowd()
+    {
+        const string Crowds = "wave 20\nchaser 5 at 0 40\nwave 60\nrunner 4 at 0 80\n";
+        var before = LevelBuilder.Build(LevelParser.Parse(Crowds + Good, "Map99", "T"));
+        var after = LevelBuilder.Build(LevelParser.Parse(Crowds.Replace("chaser 5", "chaser 7") + Good, "Map99", "T"));
+        string Part(System.Text.Json.Nodes.JsonObject root, string name) =>
+            root["children"]!.AsArray().Single(c => (string?)c!["name"] == name)!.ToJsonString();
+        string Wave(System.Text.Json.Nodes.JsonObject root, int w) =>
+            root["children"]!.AsArray().Single(c => (string?)c!["name"] == "AI")!["children"]!.AsArray()
+                .Single(c => (string?)c!["name"] == "Wave" + w)!.ToJsonString();
+        Assert.NotEqual(Wave(before, 0), Wave(after, 0));
+        Assert.Equal(Wave(before, 1), Wave(after, 1));
+        foreach (var part in new[] { "Ground", "Fields", "Decor", "Hazards" })
+            Assert.Equal(Part(before, part), Part(after, part));
+    }
+
+    [Fact]
     public void A_route_must_end_on_the_finish()
     {
         var e = Assert.Throws<LevelFormatException>(() => LevelParser.Parse(Good.Replace("roll\nfinish\n", "roll\n0 0 90\n"), "Map99", "T"));

@@ -69,9 +69,10 @@ public sealed partial class LevelBuilder
                     },
                 };
                 yield return water;
+                var dice = DiceFor(FormattableString.Invariant($"water {g.CentreZ} {g.Length}"));
                 float[] shares = { 0.22f, 0.5f, 0.8f };
                 for (int k = 0; k < shares.Length; k++)
-                    yield return Obj($"Wave{i}_{k}", new[] { _dice.Range(-1.8f, 1.4f), 0.004f, g.Start + g.Length * shares[k] }, scale: new[] { _dice.Range(5.5f, 8.8f), 0.02f, 0.35f })
+                    yield return Obj($"Wave{i}_{k}", new[] { dice.Range(-1.8f, 1.4f), 0.004f, g.Start + g.Length * shares[k] }, scale: new[] { dice.Range(5.5f, 8.8f), 0.02f, 0.35f })
                         .WithMesh("cube", "#A8E6FF");
                 yield return Placed($"Buoy{i}_0", "Templates/Level/Buoy", new[] { -6.3f, 0f, g.CentreZ - 0.15f * g.Length });
                 yield return Placed($"Buoy{i}_1", "Templates/Level/Buoy", new[] { 6.3f, 0f, g.CentreZ + 0.15f * g.Length });

@@ -89,13 +89,14 @@ public sealed partial class LevelBuilder
             foreach (var g in wave.Groups)
             {
                 var (template, brain) = Enemies[g.Kind];
+                var dice = DiceFor(FormattableString.Invariant($"wave {wave.TriggerZ} {g.Kind} {g.Count} {g.X} {g.Z} {g.Spread}"));
                 for (int k = 0; k < g.Count; k++)
                 {
                     float x = g.X, z = g.Z;
                     if (g.Count > 1)
                     {
-                        x = Math.Clamp(g.X + _dice.Range(-g.Spread, g.Spread), -CrowdHalfWidth, CrowdHalfWidth);
-                        z = g.Z + _dice.Range(-g.Spread, g.Spread);
+                        x = Math.Clamp(g.X + dice.Range(-g.Spread, g.Spread), -CrowdHalfWidth, CrowdHalfWidth);
+                        z = g.Z + dice.Range(-g.Spread, g.Spread);
                     }
                     var e = Placed(template + n++, "Templates/Enemies/" + template, new[] { x, 0f, z }, new[] { 0f, 180f, 0f });
                     e["overrides"] = new JsonObject { ["components"] = new JsonObject { [brain] = new JsonObject { ["autoActivate"] = false } } };

@@ -41,12 +41,13 @@ public sealed partial class LevelBuilder
             Obj("FieldFar", new[] { 0f, -0.11f, end + 40f }, scale: new[] { 200f, 1f, 80f }).WithMesh("plane:12", _setting.FieldLeft),
             Obj("FieldNear", new[] { 0f, -0.11f, -34f }, scale: new[] { 200f, 1f, 40f }).WithMesh("plane:12", _setting.FieldLeft),
         };
+        var dice = DiceFor("fields");
         int patches = (int)(end / 27f);
         for (int i = 0; i < patches; i++)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            children.Add(Obj("Patch" + i, new[] { side * _dice.Range(13f, 30f), -0.07f, _dice.Range(-5f, end) }, new[] { 0f, _dice.Range(0f, 180f), 0f },
-                new[] { _dice.Range(8f, 16f), 0.04f, _dice.Range(5f, 10f) }).WithMesh("cylinder:10:flat", _setting.Patch, _setting.PatchGlow));
+            children.Add(Obj("Patch" + i, new[] { side * dice.Range(13f, 30f), -0.07f, dice.Range(-5f, end) }, new[] { 0f, dice.Range(0f, 180f), 0f },
+                new[] { dice.Range(8f, 16f), 0.04f, dice.Range(5f, 10f) }).WithMesh("cylinder:10:flat", _setting.Patch, _setting.PatchGlow));
         }
         return Group("Fields", children);
     }
@@ -56,23 +57,25 @@ public sealed partial class LevelBuilder
         float end = _level.Length;
         var children = new List<JsonNode> { Placed("StartArch", "Templates/Level/StartArch", new[] { 0f, 0f, 4f }) };
         var marks = _setting.Landmarks.Select(l => (l, z: MathF.Round(l.Share * end, 1))).ToList();
+        var dice = DiceFor("props");
         int n = 1;
         float zAt = -12f;
         for (int i = 0; zAt <= end + 6f; i++, zAt += PropEvery)
         {
             float side = i % 2 == 0 ? -1f : 1f;
-            float z = zAt + _dice.Range(-1.5f, 1.5f), x = side * _dice.Range(11.5f, 24f), s = _dice.Range(0.8f, 1.3f);
-            string prop = _setting.Props[_dice.Pick(_setting.Props.Length)];
-            float turn = _dice.Range(0f, 360f);
+            float z = zAt + dice.Range(-1.5f, 1.5f), x = side * dice.Range(11.5f, 24f), s = dice.Range(0.8f, 1.3f);
+            string prop = _setting.Props[dice.Pick(_setting.Props.Length)];
+            float turn = dice.Range(0f, 360f);
             if (marks.Any(m => MathF.Sign(m.l.X) == side && MathF.Abs(m.z - z) < 9f))
                 continue;
             children.Add(Placed(prop + n++, "Templates/Level/" + prop, new[] { x, 0f, z }, new[] { 0f, turn, 0f }, new[] { s, s, s }));
         }
+        dice = DiceFor("hills");
         int hills = Math.Max(4, (int)(end / 45f));
         for (int i = 0; i < hills; i++)
         {
-            float side = i % 2 == 0 ? -1f : 1f, s = _dice.Range(16f, 28f);
-            var hill = Placed("Hill" + i, "Templates/Level/Hill", new[] { side * _dice.Range(33f, 54f), -2f, _dice.Range(0f, end + 20f) },
+            float side = i % 2 == 0 ? -1f : 1f, s = dice.Range(16f, 28f);
+            var hill = Placed("Hill" + i, "Templates/Level/Hill", new[] { side * dice.Range(33f, 54f), -2f, dice.Range(0f, end + 20f) },
                 scale: new[] { s, s * 0.45f, s * 0.8f });
             hill["overrides"] = new JsonObject { ["objects"] = new JsonObject { ["Mound"] = new JsonObject { ["components"] = new JsonObject { ["MeshRenderer"] = new JsonObject { ["sharedMaterials"] = new JsonArray(new JsonObject { ["color"] = _setting.HillColour }) } } } } };
             children.Add(hill);

@@ -18,14 +18,18 @@ public sealed partial class LevelBuilder
 
     private readonly LevelDescription _level;
     private readonly Setting _setting;
-    private readonly Dice _dice;
 
     private LevelBuilder(LevelDescription level)
     {
         _level = level;
         _setting = Settings.Get(level.Setting);
-        _dice = new Dice(level.Name);
     }
+
+    /// <summary>
+    /// The scatter of one part of the level, seeded by the level's name and what the part is, so that editing a
+    /// line of the description moves only what that line places.
+    /// </summary>
+    private Dice DiceFor(string part) => new(_level.Name + "/" + part);
 
     public static JsonObject Build(LevelDescription level) => new LevelBuilder(level).Root();
 
