@@ -102,7 +102,7 @@ public partial class MenuChips : AMenu
     public void ChooseChip(Chip chip)
     {
         choosedChip = chip;
-        foreach (var slot in chipSlots)
+        foreach (var slot in chipSlots ?? [])
             if (slot.chipSloData.isUnlock && slot.Takes(chip.chipType))
                 slot.bgSelected?.SetActive(true);
     }
@@ -137,7 +137,7 @@ public partial class MenuChips : AMenu
 
     private void HideAllHighlights()
     {
-        foreach (var slot in chipSlots)
+        foreach (var slot in chipSlots ?? [])
             slot.bgSelected?.SetActive(false);
     }
 }
