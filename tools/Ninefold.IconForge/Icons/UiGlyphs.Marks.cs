@@ -48,12 +48,5 @@ internal static partial class UiGlyphs
         return new Glyph(star).Shade(star.And(S.RightOf(0)));
     }
 
-    /// <summary>The outline of the star: a star not earned yet.</summary>
-    public static Glyph StarEmpty()
-    {
-        var star = S.Star(0, 6, 94, 44, 5).Grow(8);
-        return new Glyph(star.Minus(star.Grow(-22)));
-    }
-
     public static Glyph Close() => new(S.Union(S.Line(-66, -66, 66, 66, 36), S.Line(66, -66, -66, 66, 36)));
 }
