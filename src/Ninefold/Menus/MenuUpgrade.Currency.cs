@@ -10,10 +10,8 @@ public partial class MenuUpgrade
     {
         if (DATAMANAGER is null)
             return;
-        string gears = DATAMANAGER.GetRouageNumber().ToString(CultureInfo.InvariantCulture);
         if (currency?.GetComponentInChildren<Text>(includeInactive: true) is { } own)
-            own.text = gears;
-        if (GAME?.tCurrency is { } home)
-            home.text = gears;
+            own.text = DATAMANAGER.GetRouageNumber().ToString(CultureInfo.InvariantCulture);
+        GAME?.RefreshCurrency();
     }
 }
