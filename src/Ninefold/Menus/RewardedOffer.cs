@@ -6,7 +6,7 @@ namespace Ninefold.Menus;
 /// <summary>
 /// One rewarded-video offer of a screen (an upgrade, a slot, a skin, a catalogue entry): the reward is granted
 /// only when the video reports it earned, only while the offering object still exists, and a second tap while
-/// the video is on screen or about to show starts nothing.
+/// the video is on screen or about to show starts nothing. With no video ready a short notice says so.
 /// </summary>
 public sealed class RewardedOffer
 {
@@ -32,6 +32,9 @@ public sealed class RewardedOffer
                 grant();
         });
         if (!started)
+        {
             _waiting = false;
+            VideoToast.Instance?.Show();
+        }
     }
 }

@@ -98,6 +98,24 @@ public sealed class UpgradeScreenTests
     }
 
     [Fact]
+    public void With_no_video_ready_the_video_face_says_so_and_grants_nothing()
+    {
+        using var s = Open(1, 3);
+        s.Mediation.Options.FailLoad = true;
+        Assert.False(s.Game.Hub.adsManager!.IsRewardedAdReady());
+        var toast = VideoToast.Instance!;
+        Assert.False(toast.IsShown);
+        s.Press(s.Upgrade.bUpgrade);
+        Assert.True(toast.IsShown);
+        Assert.Equal(1, s.Data.GetTransfoLevel((int)Mode.tank));
+        Assert.Equal(3, s.Gears);
+        // Real time: it goes away even while game time stands still.
+        Platform.Core.GameTime.TimeScale = 0f;
+        s.Game.Host.StepSeconds(toast.duration + 0.1f);
+        Assert.False(toast.IsShown);
+    }
+
+    [Fact]
     public void A_tap_on_another_form_during_the_animation_keeps_the_chosen_form()
     {
         using var s = Open(0, 3);
