@@ -36,9 +36,11 @@ public sealed partial class AutoplayBot
 
     /// <summary>
     /// The forms the bot upgrades, in order: those whose level strengthens their attack without changing how
-    /// the route is driven (ball sizes and form speeds stay as the routes expect).
+    /// the route is driven: the shooter's fire rate and the flames' reach. Ball sizes and the speeds of the
+    /// tank, driller, spinner, plane, dragon and submarine stay as the routes expect (a faster dragon misses
+    /// the turns of level 8).
     /// </summary>
-    private static readonly Mode[] UpgradeOrder = [Mode.shoot, Mode.flameThrower, Mode.dragon];
+    private static readonly Mode[] UpgradeOrder = [Mode.shoot, Mode.flameThrower];
 
     private static readonly ChipType[] SpellPreference = [ChipType.INVINCIBILITY, ChipType.BOOST, ChipType.JUMP];
 
