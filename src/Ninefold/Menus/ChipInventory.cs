@@ -1,6 +1,7 @@
 using Ninefold.Flow;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.UI;
+using Ninefold.Services;
 
 namespace Ninefold.Menus;
 
@@ -26,7 +27,7 @@ public partial class ChipInventory : QVBehaviour
             var row = GameObject.Instantiate(pChipsContainer, content);
             row.SetActive(true);
             if (row.GetComponentInChildren<Text>(includeInactive: true) is { } label)
-                label.text = QVMANAGER?.i18nManager?.GetString(type.ToString()) ?? type.ToString();
+                Translate(label, type.ToString());
             var holder = row.Transform.ChildCount > 0 ? row.Transform.GetChild(0) : row.Transform;
             for (int tier = t <= 3 ? 0 : 1; tier <= 2; tier++)
             {
@@ -35,5 +36,16 @@ public partial class ChipInventory : QVBehaviour
                 chip.Init(tier, type, res.GetTierIcon(tier), res.GetChipColor(type), this);
             }
         }
+    }
+
+    /// <summary>
+    /// Writes the row's name in the player's language and keeps it so: the rows are built once, at the first
+    /// opening, and a language picked later in the settings must reach them too.
+    /// </summary>
+    private static void Translate(Text label, string key)
+    {
+        var element = label.GameObject.GetComponent<I18nElement>() ?? label.GameObject.AddComponent<I18nElement>();
+        element.key = key;
+        element.UpdateText();
     }
 }
