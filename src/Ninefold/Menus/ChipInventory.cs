@@ -44,8 +44,17 @@ public partial class ChipInventory : QVBehaviour
     /// </summary>
     private static void Translate(Text label, string key)
     {
-        var element = label.GameObject.GetComponent<I18nElement>() ?? label.GameObject.AddComponent<I18nElement>();
-        element.key = key;
-        element.UpdateText();
+        var go = label.GameObject;
+        if (go.GetComponent<I18nElement>() is { } element)
+        {
+            element.key = key;
+            element.UpdateText();
+            return;
+        }
+        // Added while the label is hidden, so that the element wakes with its key set and never asks for "".
+        bool shown = go.ActiveSelf;
+        go.SetActive(false);
+        go.AddComponent<I18nElement>().key = key;
+        go.SetActive(shown);
     }
 }

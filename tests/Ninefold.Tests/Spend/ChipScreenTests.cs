@@ -52,6 +52,7 @@ public sealed class ChipScreenTests
         s.OpenFromHome("bChips");
         Assert.Equal(new[] { "SPEED", "DAMAGE", "SIZE", "BOOST", "JUMP", "INVINCIBILITY" }.Select(i18n.GetString), Names());
         Assert.DoesNotContain("Speed", Names());
+        Assert.Equal(0, s.Game.Log.Count("Couldn't find"));
     }
 
     [Fact]
