@@ -1,3 +1,4 @@
+using Ninefold.Flow;
 using Ninefold.Platform.Core;
 
 namespace Ninefold.Players;
@@ -19,6 +20,7 @@ public partial class Player
             GameObject.Instantiate(rouage, mvt.Transform);
         var data = DATAMANAGER;
         data?.SetRouageNumber(data.GetRouageNumber() + 1);
+        GameStats.Of(Engine.Current).AddLevelGear();
         GAME?.menuUpgrade?.SetCurrency();
     }
 }
