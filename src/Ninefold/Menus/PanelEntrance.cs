@@ -19,14 +19,18 @@ public class PanelEntrance : QVBehaviour
     public float delay = 0.8f;
     public float duration = 0.35f;
 
-    [NotCloned] private float _dimAlpha = -1f;
+    [NotCloned] private float _dimAlpha;
+    [NotCloned] private bool _dimAlphaKnown;
 
     protected override void OnEnable()
     {
         if (dim is not null)
         {
-            if (_dimAlpha < 0f)
+            if (!_dimAlphaKnown)
+            {
                 _dimAlpha = dim.color.a;
+                _dimAlphaKnown = true;
+            }
             Tweens.Kill(dim);
             var c = dim.color;
             dim.color = new Color(c.r, c.g, c.b, 0f);
@@ -49,7 +53,7 @@ public class PanelEntrance : QVBehaviour
             Tweens.Kill(panel.Transform);
             panel.Transform.LocalScale = Vector3.One;
         }
-        if (dim is not null && _dimAlpha >= 0f)
+        if (dim is not null && _dimAlphaKnown)
         {
             Tweens.Kill(dim);
             var c = dim.color;
