@@ -2,13 +2,14 @@ using Ninefold.Flow;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Hosting;
 using Ninefold.Platform.Input;
+using Ninefold.Platform.Services;
 using Ninefold.Platform.UI;
 
 namespace Ninefold.Menus;
 
 /// <summary>
 /// On the home screen, Esc asks whether to leave the game: Quit closes it, Cancel or a second Esc goes back.
-/// It keeps out of the way while a screen opened over home (upgrades, skins, chips) or a video is up, and for
+/// It keeps out of the way while a screen opened over home (upgrades, skins, chips, settings, consent, rating) or a video is up, and for
 /// the Esc that closed such a screen.
 /// </summary>
 public class QuitPrompt : QVBehaviour
@@ -61,6 +62,12 @@ public class QuitPrompt : QVBehaviour
         if (game.menuSkins is { } skins && skins.GameObject.ActiveInHierarchy)
             return true;
         if (game.menuHome?.menuChips is { } chips && chips.GameObject.ActiveInHierarchy)
+            return true;
+        if (game.ratePopup is { IsShown: true })
+            return true;
+        if (QVMANAGER?.settingManager is { IsShown: true } or { UsedEscThisFrame: true })
+            return true;
+        if (PlatformServices.Current.Ads is LocalAdMediation { ConsentShowing: true })
             return true;
         return QVMANAGER?.adsManager?.IsInterstitialOrRewardedVisible() == true;
     }

@@ -61,6 +61,15 @@ public sealed class QuitPromptTests
         Assert.True(prompt.IsOpen);
         prompt.Close();
 
+        // Esc over the settings panel closes the panel, and only the panel.
+        var settings = g.Hub.settingManager!;
+        settings.Show();
+        g.Step();
+        Assert.True(settings.IsShown);
+        Press(g, Key.Escape);
+        Assert.False(settings.IsShown);
+        Assert.False(prompt.IsOpen);
+
         g.Game.state = Game.States.Playing;
         g.Step();
         Press(g, Key.Escape);

@@ -1,4 +1,3 @@
-using Ninefold.Flow;
 using Ninefold.Opponents;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Rendering;
@@ -12,8 +11,8 @@ public sealed class HitFlashTests
     [Fact]
     public void A_hit_lights_the_enemy_up_and_the_glow_is_gone_a_moment_later()
     {
+        // At Home: the player's guns are quiet, so the one hit of the test is the only one.
         using var g = new GameHost(level: 2);
-        g.Game.state = Game.States.Playing;
         g.Step(3);
         var enemy = g.Game.map!.enemiesList.First(e => e.GetComponent<HitFlash>() is not null);
         var flash = enemy.GetComponent<HitFlash>()!;
