@@ -161,7 +161,7 @@ public class Bullet : QVBehaviour
     /// <summary>
     /// True for a bare volume of the "Trigger" layer: a wave trigger, a kill zone, a hoop's opening, a finish
     /// zone, which only the player sets off. An enemy, a bomb or a boss keeps its hit even when its volume sits
-    /// on that layer (a boss counts a hit by the bullet resting in its volume), and solid colliders always stop it.
+    /// on that layer, and solid colliders always stop the bullet.
     /// </summary>
     private static bool FliesThrough(Collider c)
     {

@@ -150,7 +150,7 @@ public class BulletFlightTests
     }
 
     /// <summary>Counts the bullets that touch it, as a boss's own trigger does.</summary>
-    internal sealed class BulletWatcher : Component
+    private sealed class BulletWatcher : Component
     {
         public int Seen;
 

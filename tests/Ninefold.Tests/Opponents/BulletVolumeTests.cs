@@ -9,7 +9,7 @@ namespace Ninefold.Tests.Opponents;
 
 /// <summary>
 /// A shot crosses the level's invisible volumes (as the level templates build them) on its way to the enemy
-/// behind, and still ends at walls and boss volumes and sets bombs off.
+/// behind, and still ends at walls and bosses (counting one hit) and sets bombs off.
 /// </summary>
 public class BulletVolumeTests
 {
@@ -29,7 +29,9 @@ public class BulletVolumeTests
     [InlineData("Level/KillZone", 300f, 16.5f, -720f, true)]
     [InlineData("Hazards/Bomb", 0f, 0f, 30f, true)]
     [InlineData("Hazards/Wall", 0f, 0f, 30f, false)]
-    [InlineData(Boss, 0f, 0f, 30f, false)]
+    [InlineData("Bosses/BossBee", 0f, 0f, 30f, false)]
+    // A boss whose hit volume sits on the "Trigger" layer keeps its hits.
+    [InlineData(BossOnTriggerLayer, 0f, 0f, 30f, false)]
     public void A_shot_passes_the_level_s_invisible_volumes_and_ends_at_solid_things(string thing, float dx, float dy, float dz, bool reachesEnemy)
     {
         using var a = new Arena();
@@ -45,20 +47,20 @@ public class BulletVolumeTests
         // What the shot crossed reacted as to a shot, not as to the player.
         if (placed.GetComponent<Bomb>() is { } bomb)
             Assert.False(bomb.GetComponent<Collider>()!.Enabled);
-        if (placed.GetComponentInChildren<BulletFlightTests.BulletWatcher>() is { } watcher)
-            Assert.Equal(1, watcher.Seen);
+        if (placed.GetComponent<Boss>() is { } boss)
+            Assert.Equal(Boss.START_HEALTH - Boss.BulletHitDamage(), boss.health);
         if (placed.GetComponent<Hoop>() is { } hoop)
             Assert.False(hoop.Got);
         Assert.Equal(Ninefold.Flow.Game.States.Playing, a.State);
     }
 
-    private const string Boss = "boss";
+    private const string BossOnTriggerLayer = "boss on the Trigger layer";
 
-    /// <summary>A level template, or a boss whose hit volume sits on the "Trigger" layer and counts its hits.</summary>
+    /// <summary>A template, or a bare boss whose hit volume is a child on the "Trigger" layer.</summary>
     private static GameObject Place(Arena a, string thing, Vector3 at)
     {
         GameObject go;
-        if (thing == Boss)
+        if (thing == BossOnTriggerLayer)
         {
             go = Arena.Child(a.MapObject, "Boss");
             go.AddComponent<Boss>();
@@ -68,7 +70,6 @@ public class BulletVolumeTests
             box.size = new Vector3(2f, 2f, 2f);
             box.center = new Vector3(0f, LaneY, 0f);
             box.isTrigger = true;
-            volume.AddComponent<BulletFlightTests.BulletWatcher>();
         }
         else
         {
