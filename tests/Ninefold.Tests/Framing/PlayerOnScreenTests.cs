@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ninefold.Flow;
+using Ninefold.Opponents;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Rendering;
 using Ninefold.Tests.Bot;
@@ -10,7 +11,8 @@ namespace Ninefold.Tests.Framing;
 
 /// <summary>
 /// The bot plays every level template and, at moments spread over its run, the player's model is measured on a
-/// 1280×720 screen through the real camera: it must never shrink below a readable size.
+/// 1280×720 screen through the real camera: it must never shrink below a readable size, and on a boss level
+/// the living boss stays in the picture.
 /// </summary>
 [Trait("Category", "EndToEnd")]
 public class PlayerOnScreenTests(ITestOutputHelper output)
@@ -74,6 +76,13 @@ public class PlayerOnScreenTests(ITestOutputHelper output)
             float dist = QVBehaviour.CAM?.vCamFollow?.cameraDistance ?? 0f;
             string line = string.Format(CultureInfo.InvariantCulture, "t={0:0.0}s {1} {2:0}px, follow distance {3:0.0}", t, mode, px, dist);
             samples.Add(line);
+            if (s.Level.GameObject.GetComponentInChildren<Boss>(includeInactive: false) is { isAlive: true } boss)
+            {
+                var aim = boss.targetHitDrone?.Transform.Position ?? boss.Transform.Position;
+                var b = camera.WorldToScreenPoint(aim);
+                Assert.True(b.Z > 0f && b.X > 0f && b.X < 1280f && b.Y > 0f && b.Y < 720f,
+                    $"On {level} the boss is out of the picture at {b} ({line}).");
+            }
             if (px < smallest)
             {
                 smallest = px;
