@@ -49,14 +49,7 @@ public sealed partial class VirtualCamera
         {
             var d = target.Position - pos;
             if (d.LengthSquared() > 1e-8f)
-            {
                 look = MathX.LookRotation(d, Vector3.UnitY);
-                // Aim below the target by the angle that shows it at lookAtScreenY (+X turns the view down).
-                float tanHalf = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * MathX.Deg2Rad);
-                float below = MathF.Atan((Math.Clamp(lookAtScreenY, 0f, 1f) - 0.5f) * 2f * tanHalf);
-                if (MathF.Abs(below) > 1e-5f)
-                    look *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, below);
-            }
         }
         _state = new CameraState(pos, look, fieldOfView);
         _hasState = true;

@@ -46,12 +46,6 @@ public sealed partial class VirtualCamera : Component
     /// <summary>Where the tracked point sits up the screen: 0 bottom edge, 0.5 centre, 1 top edge.</summary>
     public float screenY = 0.5f;
 
-    /// <summary>
-    /// Where the look-at target sits up the screen: 0.5 centre (the camera aims straight at it), above 0.5 higher,
-    /// which leaves the lower part of the view to the follow target.
-    /// </summary>
-    public float lookAtScreenY = 0.5f;
-
     /// <summary>Vertical field of view in degrees given to the real camera.</summary>
     public float fieldOfView = 60f;
 

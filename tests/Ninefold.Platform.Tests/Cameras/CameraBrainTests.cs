@@ -51,25 +51,6 @@ public class CameraBrainTests
         Assert.True(Vector3.Dot(cam.Transform.Forward, toBoss) > 0.9999f);
     }
 
-    [Theory]
-    [InlineData(0.5f)]
-    [InlineData(0.7f)]
-    [InlineData(0.85f)]
-    public void A_look_at_target_shows_at_the_asked_screen_height(float screenY)
-    {
-        using var host = new HeadlessHost();
-        var (camera, _) = CameraFixture.RealCamera();
-        var player = CameraFixture.Target("Player", new Vector3(0, 0, 20));
-        var boss = CameraFixture.Target("Boss", new Vector3(0, 3, 50));
-        var v = CameraFixture.Virtual("Boss", 10, player, distance: 20f, pitch: 40f);
-        v.lookAt = boss;
-        v.lookAtScreenY = screenY;
-        host.Step();
-        var p = camera.WorldToScreenPoint(boss.Position);
-        Assert.Equal(camera.PixelWidth * 0.5f, p.X, 1);
-        Assert.Equal(camera.PixelHeight * screenY, p.Y, 1);
-    }
-
     [Fact]
     public void Damping_approaches_a_moved_target_without_overshoot()
     {
