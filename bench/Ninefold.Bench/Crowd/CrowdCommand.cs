@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Ninefold.Bench.Crowd;
+
+/// <summary>
+/// <c>--crowd N[,M…]</c>: for each size, builds the arena, runs a warm-up, then times headless frames and counts
+/// the bytes they allocate. One line per size; the last line is the last size's.
+/// </summary>
+public static class CrowdCommand
+{
+    public const int WarmupFrames = 1200;
+    public const int Windows = 5;
+    public const int FramesPerWindow = 240;
+
+    public static int Run(string counts, TextWriter output)
+    {
+        foreach (var part in counts.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 0)
+            {
+                Console.Error.WriteLine($"bench: --crowd wants enemy counts such as 100 or 100,400, not '{part}'");
+                return 2;
+            }
+            var (ms, bytes) = Measure(n);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"crowd={n} ms_per_frame={ms:0.000} bytes_per_frame={bytes:0}"));
+        }
+        return 0;
+    }
+
+    /// <summary>Median frame time over the windows, and the bytes of the whole measured stretch per frame.</summary>
+    public static (double ms, double bytes) Measure(int enemies)
+    {
+        using var host = CrowdArena.Build(enemies);
+        host.Step(WarmupFrames);
+        var times = new double[Windows];
+        long allocated = 0;
+        for (int w = 0; w < Windows; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Step(FramesPerWindow);
+            times[w] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerWindow;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Array.Sort(times);
+        return (times[Windows / 2], allocated / (double)(Windows * FramesPerWindow));
+    }
+}
