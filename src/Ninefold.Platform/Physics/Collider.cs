@@ -43,6 +43,7 @@ public abstract partial class Collider : Component
     [NotCloned] internal JBoundingBox PoseBox;
     [NotCloned] internal ListenerCache OwnListeners;
     [NotCloned] internal ListenerCache BodyListeners;
+    [NotCloned] internal bool Listening;
 
     /// <summary>
     /// The rigid body this collider belongs to (on its object or the nearest ancestor with a live one), or

@@ -76,6 +76,9 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Trigger pairs found in the last step (pairs with a listener on at least one side).</summary>
+    public int TriggerPairCount => _trigPrev.Count;
+
     /// <summary>Bumped whenever a static collider is added, removed, moved or resized (navigation rebuilds on it).</summary>
     public int StaticVersion { get; private set; }
 
