@@ -38,12 +38,16 @@ public static class CrowdArena
         target.AddComponent<SphereCollider>().radius = 1f;
         target.AddComponent<CrowdTarget>();
 
-        var pool = new GameObject("Pool").AddComponent<BulletPooling>();
+        // The pool fills itself when it wakes, so its list goes in while its object is still off.
+        var poolObject = new GameObject("Pool");
+        poolObject.SetActive(false);
+        var pool = poolObject.AddComponent<BulletPooling>();
         pool.pools.Add(Pool("Bullet", "Templates/Pool/Bullet", bullets + 10));
         pool.pools.Add(Pool("ImpactVFX_0", "Templates/Pool/ImpactVFX_0", 10));
         pool.pools.Add(Pool("ImpactVFX_1", "Templates/Pool/ImpactVFX_1", 10));
         pool.pools.Add(Pool("DeathFX", "Templates/Pool/DeathFX", 10));
         pool.pools.Add(Pool("Puddle", "Templates/Pool/Puddle", 10));
+        poolObject.SetActive(true);
 
         var chaser = Resources.Load<GameObject>(ChaserTemplate) ?? throw new InvalidOperationException($"no template {ChaserTemplate}");
         var chase = new GameObject("Chase").AddComponent<CrowdChase>();

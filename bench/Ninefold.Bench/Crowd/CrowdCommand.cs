@@ -10,11 +10,13 @@ namespace Ninefold.Bench.Crowd;
 public static class CrowdCommand
 {
     public const int WarmupFrames = 1200;
+    public const double WarmupSeconds = 4;
     public const int Windows = 5;
     public const int FramesPerWindow = 240;
 
-    public static int Run(string counts, TextWriter output)
+    public static int Run(string counts, TextWriter output, bool allocations = false)
     {
+        using var types = allocations ? new AllocationTypes() : null;
         foreach (var part in counts.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
             if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 0)
@@ -22,17 +24,27 @@ public static class CrowdCommand
                 Console.Error.WriteLine($"bench: --crowd wants enemy counts such as 100 or 100,400, not '{part}'");
                 return 2;
             }
-            var (ms, bytes) = Measure(n);
+            var (ms, bytes) = Measure(n, types);
+            types?.Print(Console.Error);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"crowd={n} ms_per_frame={ms:0.000} bytes_per_frame={bytes:0}"));
         }
         return 0;
     }
 
     /// <summary>Median frame time over the windows, and the bytes of the whole measured stretch per frame.</summary>
-    public static (double ms, double bytes) Measure(int enemies)
+    public static (double ms, double bytes) Measure(int enemies, AllocationTypes? types = null)
     {
+        if (Environment.GetEnvironmentVariable("BENCH_FIRST_CHANCE") == "1")
+        {
+            int shown = 0;
+            AppDomain.CurrentDomain.FirstChanceException += (_, e) => { if (shown++ < 2) Console.Error.WriteLine(e.Exception); };
+        }
         using var host = CrowdArena.Build(enemies);
-        host.Step(WarmupFrames);
+        // Long enough in wall time for the runtime to finish optimising the hot code, which takes seconds.
+        var warm = Stopwatch.StartNew();
+        for (int f = 0; f < WarmupFrames || warm.Elapsed.TotalSeconds < WarmupSeconds; f += 60)
+            host.Step(60);
+        types?.Start();
         var times = new double[Windows];
         long allocated = 0;
         for (int w = 0; w < Windows; w++)
@@ -43,6 +55,7 @@ public static class CrowdCommand
             times[w] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerWindow;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
+        types?.Stop();
         Array.Sort(times);
         return (times[Windows / 2], allocated / (double)(Windows * FramesPerWindow));
     }

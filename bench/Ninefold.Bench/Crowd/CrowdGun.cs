@@ -24,7 +24,8 @@ public sealed class CrowdGun : Component
             return;
         var from = muzzle.Position + Vector3.UnitY;
         int flying = 0;
-        var bullets = pool.poolDictionary["Bullet"];
+        if (!pool.poolDictionary.TryGetValue("Bullet", out var bullets))
+            return;
         foreach (var b in bullets)
             if (b.ActiveSelf && Vector3.DistanceSquared(b.Transform.Position, from) < Reach * Reach)
                 flying++;

@@ -44,6 +44,8 @@ public abstract partial class Collider : Component
     [NotCloned] internal ListenerCache OwnListeners;
     [NotCloned] internal ListenerCache BodyListeners;
     [NotCloned] internal bool Listening;
+    [NotCloned] internal RigidBodyShape? SpareInner;
+    [NotCloned] internal ColliderShape? SpareShape;
 
     /// <summary>
     /// The rigid body this collider belongs to (on its object or the nearest ancestor with a live one), or
