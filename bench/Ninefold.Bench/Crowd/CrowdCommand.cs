@@ -34,11 +34,6 @@ public static class CrowdCommand
     /// <summary>Median frame time over the windows, and the bytes of the whole measured stretch per frame.</summary>
     public static (double ms, double bytes) Measure(int enemies, AllocationTypes? types = null)
     {
-        if (Environment.GetEnvironmentVariable("BENCH_FIRST_CHANCE") == "1")
-        {
-            int shown = 0;
-            AppDomain.CurrentDomain.FirstChanceException += (_, e) => { if (shown++ < 2) Console.Error.WriteLine(e.Exception); };
-        }
         using var host = CrowdArena.Build(enemies);
         // Long enough in wall time for the runtime to finish optimising the hot code, which takes seconds.
         var warm = Stopwatch.StartNew();
