@@ -44,24 +44,41 @@ internal sealed class FontBook : IDisposable
         return list.Distinct().ToArray();
     }
 
-    private Font Load(string path, int[] codepoints)
+    /// <summary>Space around each glyph in the atlas, as Raylib leaves it.</summary>
+    private const int Padding = 4;
+
+    /// <summary>
+    /// Rasterises the face and packs its atlas as Raylib's own loader does, but with the mipmaps made on the CPU
+    /// (see <see cref="Mipmapped"/>).
+    /// </summary>
+    private unsafe Font Load(string path, int[] codepoints)
     {
         if (!File.Exists(path))
         {
             Loaded = false;
             return Raylib.GetFontDefault();
         }
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0)
+        var data = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cp = codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, cp, codepoints.Length, FontType.Default);
+        if (glyphs == null)
         {
             Loaded = false;
             return Raylib.GetFontDefault();
         }
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
-        return font;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+        var texture = Mipmapped.Upload(atlas);
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Raylib.MemFree(recs);
+            Loaded = false;
+            return Raylib.GetFontDefault();
+        }
+        return new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
     /// <summary>Letter spacing for a size: a touch of air at small sizes.</summary>
