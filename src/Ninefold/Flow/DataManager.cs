@@ -36,7 +36,18 @@ public partial class DataManager : QVBehaviour
 
     public int GetRouageNumber() => ADataManager.GetInt(ROUAGE, 0);
 
-    public void SetRouageNumber(int value) => ADataManager.SetInt(ROUAGE, value);
+    /// <summary>Stores the gear count and announces it on <see cref="onRouageChanged"/>.</summary>
+    public void SetRouageNumber(int value)
+    {
+        ADataManager.SetInt(ROUAGE, value);
+        onRouageChanged?.Invoke(value);
+    }
+
+    /// <summary>
+    /// Raised with the new count whenever gears are paid or spent through <see cref="SetRouageNumber"/>; every
+    /// gear counter on screen listens to it (the home counter through <see cref="Game.RefreshCurrency"/>).
+    /// </summary>
+    public event Action<int>? onRouageChanged;
 
     public float GetSkillUnlock() => ADataManager.GetFloat(SKILLUNLOCK, 0f);
 
