@@ -44,6 +44,8 @@ public abstract partial class Collider : Component
     [NotCloned] internal ListenerCache OwnListeners;
     [NotCloned] internal ListenerCache BodyListeners;
     [NotCloned] internal bool Listening;
+    [NotCloned] internal bool PoseValid;
+    [NotCloned] internal int PoseVersion;
     [NotCloned] internal RigidBodyShape? SpareInner;
     [NotCloned] internal ColliderShape? SpareShape;
 

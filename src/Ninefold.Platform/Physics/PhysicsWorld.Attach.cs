@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
         c.SeenVersion = t.Version;
         c.SeenParent = t.Parent;
         c.Inner = ReuseInner(c);
+        c.PoseValid = false;
         var body = rb?.Body;
         if (c.isTrigger)
         {

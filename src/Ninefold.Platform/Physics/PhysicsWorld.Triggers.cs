@@ -130,13 +130,20 @@ public sealed partial class PhysicsWorld
         return bodyObject is not null && bodyObject != go && WantsContacts(bodyObject, ref c.BodyListeners);
     }
 
+    /// <summary>
+    /// Brings the trigger's pose and box up to date; kept as they are while its transform, centre and size stay
+    /// the same, so that queries walking every trigger cost little.
+    /// </summary>
     private void UpdateTriggerPose(Collider t)
     {
         var tr = t.Transform;
-        if (tr.Version != t.SeenVersion || t.SizeChanged())
+        bool sized = t.SizeChanged();
+        if (t.PoseValid && tr.Version == t.PoseVersion && !sized && t.center == t.AppliedCenter)
+            return;
+        if (tr.Version != t.SeenVersion || sized)
         {
             var scale = tr.LossyScale;
-            if (scale != t.AppliedScale || t.SizeChanged())
+            if (scale != t.AppliedScale || sized)
             {
                 t.AppliedScale = scale;
                 t.UpdateInner(Collider.Abs(scale));
@@ -147,6 +154,8 @@ public sealed partial class PhysicsWorld
         t.PosePosition = t.WorldCenter.ToJ();
         t.PoseOrientation = tr.Rotation.ToJ();
         t.Inner!.CalculateBoundingBox(t.PoseOrientation, t.PosePosition, out t.PoseBox);
+        t.PoseVersion = tr.Version;
+        t.PoseValid = true;
     }
 
     private bool Eligible(Collider a, Collider b)

@@ -142,4 +142,29 @@ public class TriggerPairingTests
         Assert.Equal(3, ContactLog.Count("Ball:TriggerStay:Zone"));
         Assert.Equal(0, ContactLog.Count("Ball:TriggerExit:Zone"));
     }
+
+    [Fact]
+    public void Queries_see_a_trigger_where_it_is_now_after_its_parent_moves_or_it_grows()
+    {
+        // No rigid body anywhere: a world of triggers alone steps too.
+        using var host = PhysicsScene.Host();
+        var carrier = new GameObject("Carrier");
+        var zone = PhysicsScene.Box("Zone", Vector3.Zero, Vector3.One, trigger: true);
+        zone.Transform.SetParent(carrier.Transform, worldPositionStays: false);
+        host.Step(2);
+        var found = new List<Collider>();
+        var physics = host.Engine.Physics;
+        Assert.Equal(1, physics.OverlapSphere(Vector3.Zero, 0.1f, found));
+
+        // Between steps: the queries read the trigger afresh, not the pose of the last step.
+        carrier.Transform.Position = new Vector3(10, 0, 0);
+        Assert.Equal(0, physics.OverlapSphere(Vector3.Zero, 0.1f, found));
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(10, 0, 0), 0.1f, found));
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(12, 0, 0), 0.1f, found));
+        zone.GetComponent<BoxCollider>()!.size = new Vector3(5, 1, 1);
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(12, 0, 0), 0.1f, found));
+        zone.GetComponent<BoxCollider>()!.center = new Vector3(-3, 0, 0);
+        Assert.Equal(0, physics.OverlapSphere(new Vector3(12, 0, 0), 0.1f, found));
+        Assert.Equal(1, physics.OverlapSphere(new Vector3(6, 0, 0), 0.1f, found));
+    }
 }
