@@ -31,7 +31,10 @@ public static class CrowdCommand
         return 0;
     }
 
-    /// <summary>Median frame time over the windows, and the bytes of the whole measured stretch per frame.</summary>
+    /// <summary>
+    /// Median frame time over the windows, and the bytes of the whole measured stretch per frame. The time is what
+    /// the frames ran on the CPU (where the system tells it), so that other work on a busy machine does not count.
+    /// </summary>
     public static (double ms, double bytes) Measure(int enemies, AllocationTypes? types = null)
     {
         using var host = CrowdArena.Build(enemies);
@@ -44,11 +47,14 @@ public static class CrowdCommand
         long allocated = 0;
         for (int w = 0; w < Windows; w++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long cpu = ThreadCpu.Nanoseconds();
             long start = Stopwatch.GetTimestamp();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step(FramesPerWindow);
-            times[w] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerWindow;
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            double wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long cpuEnd = ThreadCpu.Nanoseconds();
+            times[w] = (cpu >= 0 && cpuEnd >= 0 ? (cpuEnd - cpu) / 1e6 : wall) / FramesPerWindow;
         }
         types?.Stop();
         Array.Sort(times);
