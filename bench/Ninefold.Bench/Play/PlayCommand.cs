@@ -27,7 +27,11 @@ public static class PlayCommand
         var context = new HostContext(options, HostContext.DefaultContentRoot, hasWindow: false);
         PlatformSetup.Install(host.Engine, context);
         new NinefoldBoot().Boot(host.Engine, context);
-        host.Step(WarmupFrames);
+        // At least the warm-up frames, and long enough in wall time for the runtime to finish optimising the hot
+        // code (its first calls allocate a little of their own).
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        for (int f = 0; f < WarmupFrames || warm.Elapsed.TotalSeconds < 4; f += 60)
+            host.Step(60);
         types?.Start();
         var perFrame = new long[MeasuredFrames];
         long total = 0;
