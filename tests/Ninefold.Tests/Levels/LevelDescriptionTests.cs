@@ -100,6 +100,7 @@ public class LevelDescriptionTests
     [InlineData("", "arena garden\n" + LeadIn, "'arena' must be the description's first statement")]
     [InlineData("arena moon\n", LeadIn, "T:1: unknown arena theme 'moon'")]
     [InlineData("", "boss kraken 0 28 1\n" + LeadIn, "unknown boss 'kraken'")]
+    [InlineData("", "boss shrimp 0 28 1.7 2\n" + LeadIn, "'boss' reads 4 word(s); '2' is one too many")]
     [InlineData("", "props Palm Sofa\n" + LeadIn, "unknown prop 'Sofa'")]
     [InlineData("", "boss shrimp 10 28 1.7\n" + LeadIn, "needs its floor of 22 m round it inside the walls")]
     [InlineData("", "start 0 -20\n" + LeadIn, "the start at (0, -20) lies outside the walls")]

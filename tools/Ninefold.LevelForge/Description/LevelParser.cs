@@ -76,6 +76,7 @@ public static class LevelParser
                         throw at.Error($"unknown arena theme '{level.Arena.Theme}' (one of {string.Join(", ", Scenery.ArenaThemes.All.Keys)})");
                     break;
                 case "walls":
+                    NoMoreThan(words, 3, at);
                     arena!.HalfWidth = Number(words, 1, at);
                     arena.BackZ = Number(words, 2, at);
                     arena.FarZ = Number(words, 3, at);
@@ -83,10 +84,12 @@ public static class LevelParser
                         throw at.Error("the walls enclose at least 16 m by 16 m");
                     break;
                 case "start":
+                    NoMoreThan(words, 2, at);
                     arena!.StartX = Number(words, 1, at);
                     arena.StartZ = Number(words, 2, at);
                     break;
                 case "boss":
+                    NoMoreThan(words, 4, at);
                     string kind = Word(words, 1, at);
                     if (!BossTemplates.TryGetValue(kind, out var template))
                         throw at.Error($"unknown boss '{kind}' (one of {string.Join(", ", BossTemplates.Keys)})");
@@ -239,6 +242,12 @@ public static class LevelParser
         foreach (var w in level.Route.Where(w => !w.ToBoss))
             if (!Inside(w.X, w.Z, 1f))
                 throw end.Error($"the route's waypoint ({w.X}, {w.Z}) lies outside the walls");
+    }
+
+    private static void NoMoreThan(string[] words, int count, Where at)
+    {
+        if (words.Length > count + 1)
+            throw at.Error($"'{words[0]}' reads {count} word(s); '{words[count + 1]}' is one too many");
     }
 
     private static string Form(string word, Where at) =>
