@@ -27,7 +27,16 @@ public sealed class LogSink
             _recent.RemoveAt(0);
         _recent.Add(line);
         if (Echo is not null && level >= EchoLevel)
-            Echo.WriteLine(line);
+        {
+            try
+            {
+                Echo.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // a standard error that cannot be written (a full disk) must not stop the game that logs
+            }
+        }
         LineWritten?.Invoke(level, line);
     }
 
