@@ -2,7 +2,7 @@ namespace Ninefold.Flow;
 
 public partial class DataManager
 {
-    public ChipSloData GetChipSlotData(int slotId) => ADataManager.GetObject<ChipSloData>(CHIP_SLOT + slotId, "{}");
+    public ChipSloData GetChipSlotData(int slotId) => StoredValues.Slot(CHIP_SLOT + slotId, ADataManager.GetObject<ChipSloData>(CHIP_SLOT + slotId, "{}"));
 
     public void SetChipSlotData(int slotId, ChipSloData chipSloData) => ADataManager.SetObject(CHIP_SLOT + slotId, chipSloData);
 
@@ -10,11 +10,11 @@ public partial class DataManager
 
     private static string ChipKey(int tier, ChipType chipType) => CHIP + tier + chipType;
 
-    public int GetChipNumber(int tier, ChipType chipType) => ADataManager.GetInt(ChipKey(tier, chipType), 0);
+    public int GetChipNumber(int tier, ChipType chipType) => StoredValues.Int(ChipKey(tier, chipType), 0, 0);
 
-    public void SetChipNumber(int tier, ChipType chipType, int number) => ADataManager.SetInt(ChipKey(tier, chipType), number);
+    public void SetChipNumber(int tier, ChipType chipType, int number) => ADataManager.SetInt(ChipKey(tier, chipType), Math.Max(0, number));
 
-    public void AddChipNumber(int tier, ChipType chipType) => SetChipNumber(tier, chipType, GetChipNumber(tier, chipType) + 1);
+    public void AddChipNumber(int tier, ChipType chipType) => SetChipNumber(tier, chipType, StoredValues.Add(GetChipNumber(tier, chipType), 1));
 
     public void RemoveChipNumber(int tier, ChipType chipType) => SetChipNumber(tier, chipType, GetChipNumber(tier, chipType) - 1);
 

@@ -16,13 +16,13 @@ public partial class DataManager : QVBehaviour
     public const string PSEUDO = "PSEUDO";
     public const string NUMCHARACTER = "NUMCHARACTER";
 
-    public int GetLevel() => ADataManager.GetInt(LEVEL, DEFAULT_LEVEL);
+    public int GetLevel() => StoredValues.Int(LEVEL, DEFAULT_LEVEL, DEFAULT_LEVEL);
 
-    public void SetLevel(int level) => ADataManager.SetInt(LEVEL, level);
+    public void SetLevel(int level) => ADataManager.SetInt(LEVEL, Math.Max(DEFAULT_LEVEL, level));
 
     public int NextLevel()
     {
-        int next = GetLevel() + 1;
+        int next = StoredValues.Add(GetLevel(), 1);
         ADataManager.SetInt(LEVEL, next);
         return next;
     }
@@ -34,30 +34,32 @@ public partial class DataManager : QVBehaviour
         return prev;
     }
 
-    public int GetRouageNumber() => ADataManager.GetInt(ROUAGE, 0);
+    public int GetRouageNumber() => StoredValues.Int(ROUAGE, 0, 0);
 
-    public void SetRouageNumber(int value) => ADataManager.SetInt(ROUAGE, value);
+    public void SetRouageNumber(int value) => ADataManager.SetInt(ROUAGE, Math.Max(0, value));
 
-    public float GetSkillUnlock() => ADataManager.GetFloat(SKILLUNLOCK, 0f);
+    public float GetSkillUnlock() => StoredValues.Float(SKILLUNLOCK, 0f, 0f, 1f);
 
-    public void AddSkillUnlock(float delta) => ADataManager.SetFloat(SKILLUNLOCK, GetSkillUnlock() + delta);
+    public void AddSkillUnlock(float delta) => ADataManager.SetFloat(SKILLUNLOCK, float.IsFinite(delta) ? GetSkillUnlock() + delta : GetSkillUnlock());
 
     public void ResetSkillUnlock() => ADataManager.SetFloat(SKILLUNLOCK, 0f);
 
-    public int GetSkillIndex() => ADataManager.GetInt(SKILLINDEX, 0);
+    /// <summary>The next skill to unlock, within the skill list (its length once every skill is unlocked).</summary>
+    public int GetSkillIndex() => StoredValues.Int(SKILLINDEX, 0, 0, RESOURCESMANAGER?.unlockableSkills.Count ?? int.MaxValue);
 
-    public void SetSkillIndex(int value) => ADataManager.SetInt(SKILLINDEX, value);
+    public void SetSkillIndex(int value) => ADataManager.SetInt(SKILLINDEX, Math.Max(0, value));
 
     public bool GetTutorial() => ADataManager.GetBool(TUTORIAL, true);
 
     public void SetTutorial(bool value) => ADataManager.SetBool(TUTORIAL, value);
 
-    public int GetTransfoLevel(int id) => ADataManager.GetInt(TRANSFOLEVEL + id, 0);
+    public int GetTransfoLevel(int id) => StoredValues.Int(TRANSFOLEVEL + id, 0, 0);
 
     /// <summary>Adds <paramref name="value"/> to the stored level of form <paramref name="id"/>.</summary>
-    public void SetTransfoLevel(int id, int value) => ADataManager.SetInt(TRANSFOLEVEL + id, GetTransfoLevel(id) + value);
+    public void SetTransfoLevel(int id, int value) => ADataManager.SetInt(TRANSFOLEVEL + id, Math.Max(0, StoredValues.Add(GetTransfoLevel(id), value)));
 
-    public int GetCurrentSkin() => ADataManager.GetInt(SKIN, 0);
+    /// <summary>The skin in use, within the skin list.</summary>
+    public int GetCurrentSkin() => StoredValues.Int(SKIN, 0, 0, Math.Max(0, (RESOURCESMANAGER?.skinColors.Count ?? int.MaxValue) - 1));
 
     public void SetCurrentSkin(int id) => ADataManager.SetInt(SKIN, id);
 
