@@ -55,6 +55,25 @@ public sealed partial class ContentFaultTests : IDisposable
         Assert.StartsWith("frames=30 ", output);
     }
 
+    [Fact]
+    public void An_empty_language_folder_gives_one_warning_and_the_built_in_english_texts()
+    {
+        CopyContent();
+        foreach (var table in Directory.GetFiles(Path.Combine(Content, "I18n")))
+            File.Delete(table);
+        using var host = new HeadlessHost(1);
+        var options = new LaunchOptions { Headless = true, DataDir = Path.Combine(_dir, "data"), DataDirGiven = true };
+
+        new NinefoldBoot().Boot(host.Engine, new HostContext(options, Content, hasWindow: false));
+        host.Step(2);
+
+        var texts = Ninefold.Services.QVManager.instance!.i18nManager!;
+        Assert.Equal("Speed", texts.GetString("SPEED"));
+        Assert.Equal("Damage", texts.GetString("DAMAGE"));
+        Assert.Equal(1, host.Engine.LogSink.Count("[I18n] "));
+        Assert.Equal(0, host.Engine.LogSink.Count("Couldn't find"));
+    }
+
     private (int Code, string Output, string Errors) Run()
     {
         var options = new LaunchOptions { Headless = true, Frames = 30, DataDir = Path.Combine(_dir, "data"), DataDirGiven = true };
