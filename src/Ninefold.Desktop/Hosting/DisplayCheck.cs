@@ -4,8 +4,8 @@ namespace Ninefold.Desktop.Hosting;
 
 /// <summary>
 /// Opening a window on a display that cannot be reached kills the process inside the native window code, so the
-/// host tries the display first, the way the window would: the X server named by <c>DISPLAY</c> is opened and
-/// closed again through libX11. The window draws through X11 only, so a desktop that offers nothing but a Wayland
+/// host tries the display first, the way the window would: the X server named by <c>DISPLAY</c> is opened through
+/// libX11. The window draws through X11 only, so a desktop that offers nothing but a Wayland
 /// socket is refused as well. Each refusal is one line that names the display and the way out.
 /// </summary>
 internal static class DisplayCheck
@@ -45,33 +45,38 @@ internal static class DisplayCheck
         NoLibrary,
     }
 
+    private static IntPtr _probe;
+    private static string? _probeName;
+
     private static XOpenResult TryOpenX(string display)
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var lib) && !NativeLibrary.TryLoad("libX11.so", out lib))
             return XOpenResult.NoLibrary;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close))
-                return XOpenResult.NoLibrary;
-            return Probe(open, close, display) ? XOpenResult.Opened : XOpenResult.Refused;
-        }
-        finally
-        {
-            NativeLibrary.Free(lib);
-        }
+        // The library stays loaded: the window loads it again at once, and unloading Xlib is not safe.
+        if (_probe != IntPtr.Zero && _probeName == display)
+            return XOpenResult.Opened;
+        if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open))
+            return XOpenResult.NoLibrary;
+        // Xlib wants its thread support switched on before any other call; the window switches it on too.
+        if (NativeLibrary.TryGetExport(lib, "XInitThreads", out var initThreads))
+            InitThreads(initThreads);
+        return Probe(open, display) ? XOpenResult.Opened : XOpenResult.Refused;
     }
 
-    private static unsafe bool Probe(IntPtr open, IntPtr close, string display)
+    private static unsafe void InitThreads(IntPtr initThreads) => ((delegate* unmanaged<int>)initThreads)();
+
+    private static unsafe bool Probe(IntPtr open, string display)
     {
         var name = Marshal.StringToCoTaskMemUTF8(display);
         try
         {
             var xOpen = (delegate* unmanaged<IntPtr, IntPtr>)open;
-            var xClose = (delegate* unmanaged<IntPtr, int>)close;
+            // The probe's connection is kept for the life of the process: closing it before the window opens its
+            // own made the window crash now and then.
             var handle = xOpen(name);
             if (handle == IntPtr.Zero)
                 return false;
-            xClose(handle);
+            (_probe, _probeName) = (handle, display);
             return true;
         }
         finally
