@@ -60,8 +60,8 @@ internal sealed class WindowSession : IDisposable
             _errors.WriteLine($"ninefold: cannot draw: {ex.Message}");
             return false;
         }
-        if (!_painter.Fonts.Loaded)
-            Log.Warn($"[Desktop] The fonts were not found in {Path.Combine(context.ContentRoot, "Fonts")}; using the built-in face");
+        foreach (var problem in _painter.Fonts.Problems)
+            Log.Warn("[Desktop] " + problem);
         AudioSystem.Of(Engine).Device = Device = Desktop.Audio.RaylibAudioDevice.Open();
         Log.Info($"[Desktop] Sound device: {Device.Name}");
         UiSystem.Of(Engine).TextMeasurer = new Rendering.Gpu.FontMeasurer(_painter.Fonts);
