@@ -38,6 +38,7 @@ internal static class Program
                 return ExitCodes.BadCommandLine;
             }
             IGameBoot boot = options.Sandbox ? new SandboxBoot() : BootCatalog.Find();
+            using var signals = QuitSignals.Install();
             return options.Headless
                 ? HeadlessRun.Execute(options, boot, Console.Out, Console.Error)
                 : WindowRun.Execute(options, boot, Console.Out, Console.Error);

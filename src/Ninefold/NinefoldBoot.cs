@@ -33,6 +33,13 @@ public sealed class NinefoldBoot : IGameBoot
             return;
         }
         PlatformSetup.Install(engine, context);
+        // Only --dev makes a run a development build; a release run never is one.
+        if (context.Options.Dev)
+            BuildFlags.IsTestBuild = true;
+        // Every player of this build is asked for consent as under the strictest rules: the privacy button
+        // opens the consent screen rather than only the policy page.
+        if (Platform.Services.PlatformServices.Of(engine).Ads is Platform.Services.LocalAdMediation ads)
+            ads.Options.ConsentGeography = Platform.Services.ConsentGeography.Gdpr;
         TemplateLoader.RegisterAssembly(typeof(NinefoldBoot).Assembly);
         engine.HookAssemblies.Add(typeof(NinefoldBoot).Assembly);
         if (context.Options.Level is int level)

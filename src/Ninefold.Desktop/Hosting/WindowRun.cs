@@ -68,8 +68,6 @@ internal static class WindowRun
         long limit = options.Frames ?? long.MaxValue;
         while (session.Frames < limit && !Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-                Raylib.ToggleBorderlessWindowed();
             // Raylib measures the previous frame; the very first one has none, so it counts as one 60th.
             float dt = session.Frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
             Raylib.BeginDrawing();
@@ -81,6 +79,9 @@ internal static class WindowRun
                 return ExitCodes.CannotStart;
             }
             Raylib.EndDrawing();
+            // The game's input also holds an F11 tapped within one frame, which the window's sample misses.
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || Platform.Input.InputState.Of(session.Engine).KeyPressed(Platform.Input.Key.F11))
+                Raylib.ToggleBorderlessWindowed();
             if (HostSignals.IsQuitRequested(session.Engine))
                 break;
         }

@@ -71,6 +71,7 @@ internal sealed class WindowSession : IDisposable
             Input.GamepadRumble.Install(Engine);
             // The window shows rewarded videos as its promo panel, which ends them; they never end by themselves here.
             _promo.Adopt(PlatformServices.Of(Engine).Ads);
+            SystemBrowser.Install(Engine);
             _boot.Boot(Engine, context);
         }
         catch (Exception ex)
@@ -91,7 +92,8 @@ internal sealed class WindowSession : IDisposable
     {
         Clock.Begin();
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _promo.Update(PlatformServices.Of(Engine).Ads, dt, Promo.PromoDevices.Read(), screen);
+        _input.Sample();
+        _promo.Update(PlatformServices.Of(Engine).Ads, dt, Promo.PromoDevices.Read(_input), screen);
         _input.Poll(Engine, held: _promo.CapturesInput);
         Engine.Frame(dt);
         Frames++;
@@ -119,6 +121,7 @@ internal sealed class WindowSession : IDisposable
     public void Dispose()
     {
         Engine.Draw -= OnDraw;
+        _input.Dispose();
         Engine.Dispose();
         (Device as IDisposable)?.Dispose();
         _painter?.Dispose();

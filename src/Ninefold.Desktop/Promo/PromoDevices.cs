@@ -1,10 +1,10 @@
-using Raylib_cs;
+using Ninefold.Desktop.Input;
 
 namespace Ninefold.Desktop.Promo;
 
-/// <summary>Reads the mouse and Esc straight from the window, before the game's input sees them.</summary>
+/// <summary>Reads the mouse and Esc from the frame's device sample, before the game's input sees them.</summary>
 internal static class PromoDevices
 {
-    public static PromoInput Read() =>
-        new(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsKeyDown(KeyboardKey.Escape));
+    public static PromoInput Read(DesktopInput devices) =>
+        new(devices.WindowPointer, devices.LeftDown, devices.EscapeDown, devices.LeftTapped, devices.EscapeTapped);
 }

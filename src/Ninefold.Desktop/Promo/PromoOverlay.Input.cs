@@ -28,9 +28,15 @@ internal sealed partial class PromoOverlay
     {
         var at = TargetAt(input.Pointer);
         CloseHovered = at == Target.Close;
-        if (input.EscapeDown && !_escapeWasDown)
+        if ((input.EscapeDown && !_escapeWasDown) || input.EscapeTapped)
         {
             End(watched: RewardEarned);
+            return;
+        }
+        if (input.PointerTapped && !input.PointerDown && !_pointerWasDown)
+        {
+            // Pressed and let go between two frames: a whole click where the pointer is.
+            Clicked(at);
             return;
         }
         if (input.PointerDown && !_pointerWasDown)
@@ -40,11 +46,15 @@ internal sealed partial class PromoOverlay
             return;
         var pressed = _target;
         _target = Target.None;
-        if (pressed != at)
-            return;
-        if (pressed == Target.Close)
+        if (pressed == at)
+            Clicked(at);
+    }
+
+    private void Clicked(Target target)
+    {
+        if (target == Target.Close)
             End(watched: RewardEarned);
-        else if (pressed == Target.Card)
+        else if (target == Target.Card)
         {
             CardClicks++;
             _ads?.Click();

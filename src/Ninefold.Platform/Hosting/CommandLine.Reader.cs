@@ -77,6 +77,7 @@ public static partial class CommandLine
                 case "--autoplay": o = o with { Autoplay = true }; return null;
                 case "--sandbox": o = o with { Sandbox = true }; return null;
                 case "--fps": o = o with { ShowFps = true }; return null;
+                case "--dev": o = o with { Dev = true }; return null;
                 case "--frames":
                     if (!TryCount(name, value!, out var frames, out var fault))
                         return fault;

@@ -32,6 +32,7 @@ public static partial class CommandLine
         new("--sandbox", null, "start in the sandbox scene instead of the game"),
         new("--fps", null, "show the frame-rate displays"),
         new("--form", "NAME", "start playing at once in this form (shoot, roll, fly, spin, tank, dragon, flameThrower, driller, submarine)"),
+        new("--dev", null, "a development run: the configured diagnostic logs, the forced A/B sample and the test shortcuts"),
         new("--help", null, "print this help and exit"),
     ];
 

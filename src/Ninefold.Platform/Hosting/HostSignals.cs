@@ -2,17 +2,30 @@ using Ninefold.Platform.Core;
 
 namespace Ninefold.Platform.Hosting;
 
-/// <summary>What the game asks of the host that runs it: for now, to stop after this frame.</summary>
+/// <summary>
+/// What the game, or the operating system, asks of the host that runs it: for now, to stop after this frame.
+/// A stop asked from outside (Ctrl+C, SIGTERM) may come from any thread and holds for every engine of the
+/// process, so the run ends through its normal shutdown and the store is written.
+/// </summary>
 public static class HostSignals
 {
     private static readonly EngineLocal<bool> Quit = new(false);
+    private static volatile bool _processQuit;
 
     /// <summary>Asks the host to stop the run at the end of the current frame.</summary>
     public static void RequestQuit() => Quit.Value = true;
 
-    /// <summary>True once the game of <paramref name="engine"/> asked to stop.</summary>
+    /// <summary>Asks every run of the process to stop at the end of its frame; safe from any thread.</summary>
+    public static void RequestProcessQuit() => _processQuit = true;
+
+    /// <summary>True once a stop was asked from outside the game.</summary>
+    public static bool IsProcessQuitRequested => _processQuit;
+
+    /// <summary>True once the game of <paramref name="engine"/> asked to stop, or the process was asked to.</summary>
     public static bool IsQuitRequested(Engine engine)
     {
+        if (_processQuit)
+            return true;
         var previous = Engine.CurrentOrNull;
         engine.MakeCurrent();
         bool q = Quit.Value;

@@ -36,6 +36,9 @@ public sealed record LaunchOptions
     /// <summary>Show the frame-rate displays.</summary>
     public bool ShowFps { get; init; }
 
+    /// <summary>A development run: the game counts as a test build.</summary>
+    public bool Dev { get; init; }
+
     /// <summary>Print the flags and their meaning, then exit.</summary>
     public bool Help { get; init; }
 }

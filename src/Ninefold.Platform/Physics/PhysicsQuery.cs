@@ -51,6 +51,11 @@ public static class PhysicsQuery
         int layerMask = DefaultRaycastLayers) =>
         World.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask);
 
+    /// <inheritdoc cref="PhysicsWorld.SphereSweepAll"/>
+    public static int SphereSweepAll(Vector3 origin, float radius, Vector3 delta, List<RaycastHit> results,
+        int layerMask = DefaultRaycastLayers, bool includeTriggers = true) =>
+        World.SphereSweepAll(origin, radius, delta, results, layerMask, includeTriggers);
+
     /// <inheritdoc cref="PhysicsWorld.OverlapSphere"/>
     public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, bool includeTriggers = true) =>
         World.OverlapSphere(center, radius, results, layerMask, includeTriggers);

@@ -19,6 +19,7 @@ public sealed partial class LocalAdMediation : IAdMediation, IServiceTick
     private readonly Queue<Action> _pending = new();
     private readonly List<string> _doneLoading = new();
     private float _initTimer = -1;
+    private Action? _consentDone;
     private int _impressions;
 
     public LocalAdOptions Options { get; } = new();
@@ -113,9 +114,33 @@ public sealed partial class LocalAdMediation : IAdMediation, IServiceTick
     {
         ConsentDialogsShown++;
         Log.Info("[Ads] consent dialog");
-        ConsentDialogRequested?.Invoke();
         if (completed is not null)
-            _pending.Enqueue(completed);
+            _consentDone += completed;
+        ConsentShowing = true;
+        ConsentDialogRequested?.Invoke();
+        if (!ConsentScreenAttached)
+            CloseConsentDialog();
+    }
+
+    /// <summary>
+    /// True when a consent screen shows the dialog and closes it with <see cref="CloseConsentDialog"/>; false:
+    /// with nothing to show it, the dialog completes at the next tick.
+    /// </summary>
+    public bool ConsentScreenAttached { get; set; }
+
+    /// <summary>True while the consent dialog is open.</summary>
+    public bool ConsentShowing { get; private set; }
+
+    /// <summary>Closes the consent dialog; its completions run at the next tick.</summary>
+    public void CloseConsentDialog()
+    {
+        if (!ConsentShowing)
+            return;
+        ConsentShowing = false;
+        var done = _consentDone;
+        _consentDone = null;
+        if (done is not null)
+            _pending.Enqueue(done);
     }
 
     public void ShowDebugger()

@@ -36,7 +36,19 @@ public partial class DataManager : QVBehaviour
 
     public int GetRouageNumber() => StoredValues.Int(ROUAGE, 0, 0);
 
-    public void SetRouageNumber(int value) => ADataManager.SetInt(ROUAGE, Math.Max(0, value));
+    /// <summary>Stores the gear count (never below 0) and announces it on <see cref="onRouageChanged"/>.</summary>
+    public void SetRouageNumber(int value)
+    {
+        value = Math.Max(0, value);
+        ADataManager.SetInt(ROUAGE, value);
+        onRouageChanged?.Invoke(value);
+    }
+
+    /// <summary>
+    /// Raised with the new count whenever gears are paid or spent through <see cref="SetRouageNumber"/>; every
+    /// gear counter on screen listens to it (the home counter through <see cref="Game.RefreshCurrency"/>).
+    /// </summary>
+    public event Action<int>? onRouageChanged;
 
     public float GetSkillUnlock() => StoredValues.Float(SKILLUNLOCK, 0f, 0f, 1f);
 

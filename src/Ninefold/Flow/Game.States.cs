@@ -21,6 +21,8 @@ public partial class Game
                 isMapBoss = _map is not null && _map.GameObject.GetComponentInChildren<Boss>(includeInactive: true) is not null;
                 if (tDisplayLevel is not null)
                     tDisplayLevel.text = (hub?.i18nManager?.GetString("Level") ?? "Level") + " " + CurrentLevel();
+                // Gears stored while away from Home (a store restored, a reward granted off screen) show at once.
+                RefreshCurrency();
                 break;
             case States.Playing:
                 AllSoundsLoopMute();

@@ -86,10 +86,10 @@ public partial class Game : QVBehaviour
         state = States.Home;
         if (!string.IsNullOrEmpty(music))
             QVMANAGER?.soundManager?.PlayMusic(music);
-        if (tCurrency is not null && DATAMANAGER is not null)
-            tCurrency.text = DATAMANAGER.GetRouageNumber().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        FollowCurrency();
         if (ratePopup is not null)
             ratePopup.onComplete += OnRateComplete;
+        FollowLanguage();
     }
 
     private void OnRateComplete(bool ok)

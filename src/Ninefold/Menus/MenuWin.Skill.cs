@@ -57,7 +57,12 @@ public partial class MenuWin
         var data = DATAMANAGER;
         if (!full || data is null)
             return;
-        // Progress past full is not carried over to the next skill.
+        GrantUnlock(data);
+    }
+
+    /// <summary>Unlocks the skill being filled; progress past full is not carried over to the next skill.</summary>
+    private void GrantUnlock(Flow.DataManager data)
+    {
         data.ResetSkillUnlock();
         data.SetSkillIndex(data.GetSkillIndex() + 1);
         RESOURCESMANAGER?.SetupUnlockSkillIndex();

@@ -47,9 +47,15 @@ public partial class MenuWin : AMenu
     public override void Display()
     {
         base.Display();
-        // A bar that reached full without its unlock step (the game closed during the fill) starts empty.
-        if (DATAMANAGER is not null && DATAMANAGER.GetSkillUnlock() >= 1f)
-            DATAMANAGER.ResetSkillUnlock();
+        // A bar that reached full without its unlock step (the game closed during the fill) was earned:
+        // the unlock is granted now, and this win works on the next skill.
+        if (DATAMANAGER is { } data && data.GetSkillUnlock() >= 1f)
+        {
+            if (RESOURCESMANAGER?.GetSkillToload() is not null)
+                GrantUnlock(data);
+            else
+                data.ResetSkillUnlock();
+        }
         skillUnlocking?.SetActive(true);
         chipGain?.GameObject.SetActive(false);
         UnlockSkill();

@@ -25,6 +25,10 @@ public class Bomb : QVBehaviour
     public void Explode()
     {
         var at = Transform.Position;
+        // The blast's pending deaths run on this object: under the trash it outlives whatever carried it.
+        var trash = GAME?.trash;
+        if (trash is not null && Transform.Parent != trash)
+            Transform.SetParent(trash, worldPositionStays: true);
         QVMANAGER?.soundManager?.PlayEffect("Explosion", 1f, Rng.Range(0.8f, 1.2f), "", 0.03f);
         GAME?.vfxManager?.PlayVfx(ExplosionVfx, at, Quaternion.Identity, 2.5f);
         CAM?.ExplosionFeedBack();

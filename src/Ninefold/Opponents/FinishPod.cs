@@ -33,7 +33,7 @@ public partial class FinishPod : QVBehaviour
     protected override void Update()
     {
         // Development builds only: the shipped game never launches without boarding.
-        if (QVMANAGER is not { } hub || !hub.IsTestBuild())
+        if (QVMANAGER is not { } hub || !hub.IsTestBuild() || !IsPlaying())
             return;
         if (InputState.Of(Engine.Current).KeyPressed(LaunchKey))
             ActivateShuttle();
@@ -41,7 +41,8 @@ public partial class FinishPod : QVBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player"))
+        // Boarding is part of play: a player carried in after the run ended does not board.
+        if (!other.CompareTag("Player") || !IsPlaying())
             return;
         var mvt = PLAYER?.mvtController;
         if (mvt is null)
@@ -80,13 +81,17 @@ public partial class FinishPod : QVBehaviour
             t?.SetActive(true);
     }
 
+    private static bool IsPlaying() => PlayState.IsPlaying;
+
     private void Launched()
     {
+        // A run that ended while the player boarded (lost, or left for Home) is not won by the launch.
+        if (IsDestroyed || !IsPlaying())
+            return;
         var mvt = PLAYER?.mvtController;
         mvt?.Transform.SetParent(Transform, worldPositionStays: true);
         ActivateThrusters();
-        if (GAME is not null)
-            GAME.state = Game.States.Win;
+        GAME?.Win();
         Tweens.Kill(Transform);
         Transform.TweenPositionY(100f, 50f);
         Transform.TweenRotation(MathX.Yaw(150f), 50f);

@@ -15,7 +15,7 @@ public class FlameTurret : QVBehaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var mvt = PLAYER?.mvtController;
-        if (!other.CompareTag("Player") || _killedPlayer || mvt is null || mvt.mode == Mode.roll)
+        if (!other.CompareTag("Player") || _killedPlayer || mvt is null || mvt.mode == Mode.roll || !PlayState.IsPlaying)
             return;
         _killedPlayer = true;
         mvt.Die();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ninefold.Flow;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Physics;
+using Ninefold.Platform.Rendering;
 using Ninefold.Platform.Tweening;
 
 namespace Ninefold.Opponents;
@@ -11,6 +12,7 @@ public class Hoop : QVBehaviour
 {
     public GameObject? confetti;
     [NotCloned] private bool got;
+    [NotCloned] private readonly List<ParticleSystem> _bursts = new();
 
     /// <summary>True once the hoop has rolled for its gear.</summary>
     public bool Got => got;
@@ -18,11 +20,32 @@ public class Hoop : QVBehaviour
     protected override void Start() =>
         Transform.TweenScale(Transform.LocalScale + new Vector3(0.15f), 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
 
+    /// <summary>Shows the confetti; when it is still shown from an earlier pass, its bursts start over.</summary>
+    private void Burst()
+    {
+        if (confetti is null)
+            return;
+        if (!confetti.ActiveSelf)
+        {
+            confetti.SetActive(true);
+            return;
+        }
+        _bursts.Clear();
+        confetti.GetComponentsInChildren(_bursts);
+        foreach (var ps in _bursts)
+        {
+            // Stopping first lets the last pass's confetti fall on while a new cycle starts.
+            ps.Stop(withChildren: false);
+            ps.Play(withChildren: false);
+        }
+        _bursts.Clear();
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player"))
             return;
-        confetti?.SetActive(true);
+        Burst();
         if (got)
             return;
         PLAYER?.GiveRouage(2);

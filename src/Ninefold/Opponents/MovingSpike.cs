@@ -48,7 +48,8 @@ public class MovingSpike : QVBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player") || _killedPlayer)
+        // Outside play the spike may cross the start: that touch neither kills nor spends its one attempt.
+        if (!other.CompareTag("Player") || _killedPlayer || !PlayState.IsPlaying)
             return;
         _killedPlayer = true;
         PLAYER?.mvtController?.Die();

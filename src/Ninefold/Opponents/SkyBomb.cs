@@ -24,7 +24,7 @@ public class SkyBomb : QVBehaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player") || _killedPlayer)
+        if (!other.CompareTag("Player") || _killedPlayer || !PlayState.IsPlaying)
             return;
         _killedPlayer = true;
         PLAYER?.mvtController?.Die();

@@ -7,20 +7,42 @@ using Ninefold.Platform.Rendering;
 
 namespace Ninefold.Players;
 
-/// <summary>A player bullet: flies one unit per rendered frame, pierces three enemies, sets bombs off.</summary>
+/// <summary>
+/// A player bullet: flies straight ahead in game time, pierces three enemies and stops at the fourth, sets bombs
+/// off and stops at anything else. Its hits are found along the whole path it flew in a frame, so neither a
+/// high frame rate nor a frame without a physics step lets it pass through a small enemy.
+/// </summary>
 public class Bullet : QVBehaviour
 {
+    /// <summary>Distance flown per 60th of a second, in world units.</summary>
     public const float bulletSpeed = 1f;
+
+    /// <summary>The frame rate at which <see cref="bulletSpeed"/> is the distance of one frame.</summary>
+    public const float ReferenceFrameRate = 60f;
+
+    /// <summary>Flight speed in world units per second of game time.</summary>
+    public const float SpeedPerSecond = bulletSpeed * ReferenceFrameRate;
+
+    /// <summary>Enemies a bullet damages in one flight; the last one stops it.</summary>
+    public const int MaxKills = 4;
 
     [NotCloned] public BulletPooling? bulletPooling;
     public TrailRenderer? lineRenderer;
     public Rigidbody? rb;
     public int kills;
 
+    [NotCloned] private readonly List<RaycastHit> _hits = new();
+    [NotCloned] private readonly List<Collider> _touched = new();
+    [NotCloned] private SphereCollider? _sphere;
+    [NotCloned] private int _mask;
+    [NotCloned] private bool _parked;
+    [NotCloned] private long _parkedAtStep;
+
     protected override void Awake()
     {
         base.Awake();
         bulletPooling = BulletPooling.Instance;
+        _sphere = GetComponent<SphereCollider>();
         if (PLAYER is not null)
             PLAYER.changeSkinColor += OnSkinChanged;
     }
@@ -41,32 +63,102 @@ public class Bullet : QVBehaviour
             lineRenderer.startColor = colors[skin].color2;
     }
 
-    /// <summary>Prepares a bullet just taken from the pool.</summary>
-    public void Shoot() => lineRenderer?.Clear();
+    /// <summary>Prepares a bullet just taken from the pool: a fresh flight, with no hits counted yet.</summary>
+    public void Shoot()
+    {
+        lineRenderer?.Clear();
+        kills = 0;
+        _touched.Clear();
+        _parked = false;
+        _mask = HitMask(GameObject.Layer);
+    }
 
     public void StopShoot() => GameObject.SetActive(false);
 
-    protected override void LateUpdate() => Transform.Position += Transform.Forward * bulletSpeed;
-
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnEnable()
     {
-        var back = Transform.Position - Transform.Forward;
-        BulletPooling.Instance?.SpawnFromPool(Rng.Value > 0.5f ? "ImpactVFX_0" : "ImpactVFX_1", back, Quaternion.Identity);
+        // A bullet placed without the pool (a scene object, a test) gets its flight ready too.
+        _touched.Clear();
+        _parked = false;
+        _mask = HitMask(GameObject.Layer);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_parked)
+        {
+            // Parked on what it hit, so that the hit object's own trigger sees it in one physics step.
+            if (Engine.Current.Time.FixedSteps > _parkedAtStep)
+                StopShoot();
+            return;
+        }
+        float dt = GameTime.DeltaTime;
+        if (dt <= 0f)
+            return;
+        var from = Transform.Position;
+        var forward = Transform.Forward;
+        var delta = forward * (SpeedPerSecond * dt);
+        PhysicsQuery.SphereSweepAll(from, Radius(), delta, _hits, _mask);
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            var hit = _hits[i];
+            var c = hit.Collider;
+            if (_touched.Contains(c) || c.GameObject == GameObject)
+                continue;
+            _touched.Add(c);
+            if (!Hit(c, hit.Point, forward))
+            {
+                _hits.Clear();
+                return;
+            }
+        }
+        _hits.Clear();
+        Transform.Position = from + delta;
+    }
+
+    /// <summary>The rules of one touched collider at <paramref name="at"/>; false when the flight ends there.</summary>
+    private bool Hit(Collider other, Vector3 at, Vector3 forward)
+    {
+        BulletPooling.Instance?.SpawnFromPool(Rng.Value > 0.5f ? "ImpactVFX_0" : "ImpactVFX_1", at - forward, Quaternion.Identity);
         var enemy = other.GameObject.GetComponent<Ennemy>();
         if (enemy is not null)
         {
             kills++;
             enemy.ApplyDamage(PLAYER?.character?.bulletDamage ?? 2f);
-            if (kills >= 4)
-                StopShoot();
-            return;
+            if (kills < MaxKills)
+                return true;
+            Transform.Position = at;
+            StopShoot();
+            return false;
         }
         var bomb = other.GameObject.GetComponent<Bomb>();
         if (bomb is not null)
         {
             bomb.Explode();
-            return;
+            return true;
         }
-        StopShoot();
+        // Anything else ends the flight; the bullet rests just inside it until a physics step has run.
+        Transform.Position = at + forward * (Radius() * 0.5f);
+        _parked = true;
+        _parkedAtStep = Engine.Current.Time.FixedSteps;
+        return false;
+    }
+
+    private float Radius()
+    {
+        if (_sphere is null)
+            return 0.05f;
+        var s = Transform.LossyScale;
+        return MathF.Abs(_sphere.radius) * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+    }
+
+    /// <summary>The layers whose colliders a bullet on <paramref name="layer"/> can touch.</summary>
+    private static int HitMask(int layer)
+    {
+        int mask = 0;
+        for (int i = 0; i < 32; i++)
+            if (!PhysicsQuery.GetIgnoreLayerCollision(layer, i))
+                mask |= 1 << i;
+        return mask;
     }
 }

@@ -71,6 +71,10 @@ public partial class Cam : QVBehaviour
     /// <summary>Widens the follow distance while the target is off screen; narrows it once there is none.</summary>
     public void CheckTargetVisible(Transform? target)
     {
+        // Off play (Home, Win, Lose) the distance stays where the state change put it: a target left over from
+        // the run must not keep widening the view behind the menus.
+        if (GAME is null || GAME.state != Game.States.Playing)
+            return;
         float d = Distance;
         if (target is null)
         {

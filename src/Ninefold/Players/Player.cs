@@ -1,6 +1,7 @@
 using Ninefold.Flow;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Rendering;
+using Ninefold.Platform.Tweening;
 
 namespace Ninefold.Players;
 
@@ -96,6 +97,8 @@ public partial class Player : QVBehaviour
         var mvt = mvtController;
         if (mvt is null)
             return;
+        // A tween of the last run (the finish pod's boarding jump) must not carry the player on, nor end it.
+        Tweens.Kill(mvt.Transform);
         var start = GAME?.map?.playerStartPos;
         if (start is not null)
             mvt.Transform.Position = start.Position;

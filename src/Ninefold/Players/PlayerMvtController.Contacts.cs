@@ -114,10 +114,13 @@ public partial class PlayerMvtController
         PlayLandingImpact();
     }
 
-    /// <summary>The hard death: explosion, shake, crash, the forms vanish and the run is lost. Nothing while invincible.</summary>
+    /// <summary>
+    /// The hard death: explosion, shake, crash, the forms vanish and the run is lost. Nothing while invincible,
+    /// and nothing outside play: a hazard touching the player after the finish or before the start changes no result.
+    /// </summary>
     public void Die()
     {
-        if (_isInvicible)
+        if (_isInvicible || !IsPlaying())
             return;
         var p = Transform.Position;
         GAME?.vfxManager?.PlayVfx(deathExplosion, p, Quaternion.Identity, 1.5f);
@@ -130,12 +133,14 @@ public partial class PlayerMvtController
             GAME.state = Game.States.Lose;
     }
 
-    /// <summary>The soft death of the boss rules: straight to Lose unless invincible.</summary>
+    /// <summary>The soft death of the boss rules: straight to Lose unless invincible; nothing outside play.</summary>
     public void SoftDie()
     {
-        if (!_isInvicible && GAME is not null)
-            GAME.state = Game.States.Lose;
+        if (!_isInvicible && IsPlaying())
+            GAME!.state = Game.States.Lose;
     }
+
+    private static bool IsPlaying() => PlayState.IsPlaying;
 
     /// <summary>Loses the level (for scene events).</summary>
     public void Lose() => GAME?.Lose();

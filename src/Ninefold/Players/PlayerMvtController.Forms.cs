@@ -14,6 +14,7 @@ public partial class PlayerMvtController
     /// <summary>First half of a form change: tears the previous form down.</summary>
     public void ActivateMode(Mode newMode, bool sphere, bool plane)
     {
+        _formTimers++;
         ResetFormsParent();
         if (!plane)
             SoftReset();
@@ -44,6 +45,20 @@ public partial class PlayerMvtController
         Transform.EulerAngles = Vector3.Zero;
     }
 
+    /// <summary>
+    /// A timed effect of the form change now under way: it acts only if no other change (or reset) came in
+    /// between, so a plane left early never switches gravity off and a shooter left early never turns its guns on.
+    /// </summary>
+    private void InvokeInForm(float delay, Action callback)
+    {
+        int change = _formTimers;
+        InvokeCallback(delay, () =>
+        {
+            if (change == _formTimers)
+                callback();
+        });
+    }
+
     private void ShowModel(GameObject? model, float scale)
     {
         if (model is null)
@@ -58,9 +73,10 @@ public partial class PlayerMvtController
 
     public void ActivateShootMode()
     {
+        _formTimers++;
         Chr?.shooter?.SetActive(true);
-        InvokeCallback(2.5f, () => canDie = true);
-        InvokeCallback(1f, () => ActivateTurrets(true));
+        InvokeInForm(2.5f, () => canDie = true);
+        InvokeInForm(1f, () => ActivateTurrets(true));
         SwitchPush();
         ShowModel(Chr?.shooter, 1f);
         SetShooterModeSpeed();
@@ -72,7 +88,7 @@ public partial class PlayerMvtController
         Chr?.spikeBall?.SetActive(true);
         canDie = false;
         if (previousMode == Mode.shoot)
-            InvokeCallback(1f, PlayLandingImpact);
+            InvokeInForm(1f, PlayLandingImpact);
         if (_rb is not null)
         {
             _rb.maxAngularVelocity = 17f;
@@ -104,7 +120,7 @@ public partial class PlayerMvtController
         ShowModel(Chr?.plane, 3.2f);
         _canPlayFx = true;
         ResetPlaneMode();
-        InvokeCallback(1.5f, () =>
+        InvokeInForm(1.5f, () =>
         {
             if (_rb is not null)
                 _rb.useGravity = false;
@@ -134,7 +150,7 @@ public partial class PlayerMvtController
         Chr?.tank?.SetActive(true);
         canDie = false;
         ActivateTankTurrets(true);
-        InvokeCallback(2.5f, () => canDie = true);
+        InvokeInForm(2.5f, () => canDie = true);
         SwitchPush();
         SetTankModeSpeed();
         SetRbShootMode();
@@ -150,7 +166,7 @@ public partial class PlayerMvtController
         FormToPlaneJump();
         _canPlayFx = true;
         ResetPlaneMode();
-        InvokeCallback(1.5f, () =>
+        InvokeInForm(1.5f, () =>
         {
             if (_rb is not null)
                 _rb.useGravity = false;
@@ -167,7 +183,7 @@ public partial class PlayerMvtController
         canDie = false;
         ActivateTankTurrets(false);
         ActivateFlameThrower(true);
-        InvokeCallback(2.5f, () => canDie = true);
+        InvokeInForm(2.5f, () => canDie = true);
         SwitchPush();
         SetShooterModeSpeed();
         SetRbShootMode();
@@ -182,7 +198,7 @@ public partial class PlayerMvtController
         if (driller is not null)
             driller.activated = true;
         ActivateTankTurrets(false);
-        InvokeCallback(2.5f, () => canDie = true);
+        InvokeInForm(2.5f, () => canDie = true);
         SwitchPush();
         SetDrillerModeSpeed();
         SetRbShootMode();
@@ -194,7 +210,7 @@ public partial class PlayerMvtController
         Chr?.submarine?.SetActive(true);
         canDie = false;
         ActivateTankTurrets(false);
-        InvokeCallback(2.5f, () => canDie = true);
+        InvokeInForm(2.5f, () => canDie = true);
         SwitchPush();
         SetSubMarineModeSpeed();
         SetRbShootMode();

@@ -79,6 +79,9 @@ public partial class PlayerMvtController : QVBehaviour
     public Rigidbody? otf;
     [NotCloned] private bool _isInvicible;
 
+    /// <summary>Counts form changes and resets; a timed effect of a change acts only while the count is unchanged.</summary>
+    [NotCloned] private int _formTimers;
+
     /// <summary>The flying offsets (x lateral, y vertical).</summary>
     public Vector2 FlyOffsets => _position;
 

@@ -90,6 +90,9 @@ public partial class AdsManager
 
     private void OnRewardedAdFailedToDisplayEvent(string adUnitId, AdError error, AdInfo adInfo)
     {
+        // The waiting caller is never called back; its button can simply be pressed again.
+        if (!_rewardedVisible)
+            _videoPending = false;
         LoadRewardedAd();
         // The music was paused for this video; nothing else would resume it. A video still on screen keeps it paused.
         if (!_rewardedVisible)
@@ -103,6 +106,7 @@ public partial class AdsManager
     private void OnRewardedAdHiddenEvent(string adUnitId, AdInfo adInfo)
     {
         _rewardedVisible = false;
+        _videoPending = false;
         TimeScaleOn();
         LoadRewardedAd();
         QVMANAGER?.soundManager?.UnPauseMusic();

@@ -23,6 +23,8 @@ public partial class AdsManager : BaseManager
     [NotCloned] private bool _isEnableRewarded;
     [NotCloned] private AdMediationConfiguration? _sdkConfiguration;
     [NotCloned] private float _onDisplayTimeScale;
+    [NotCloned] private bool _timeScaleSaved;
+    [NotCloned] private bool _videoPending;
     [NotCloned] private Dictionary<string, double> _tooSmallRevenues = new();
     [NotCloned] public bool isRewardedFirstLoad = true;
     [NotCloned] public VideoBidRequest? rewardedAdRequest;
@@ -102,14 +104,19 @@ public partial class AdsManager : BaseManager
     }
 
     /// <summary>Shows a rewarded video; <paramref name="action"/> learns whether the reward was earned.</summary>
+    /// <remarks>
+    /// Each caller hears exactly one answer, about its own video: a request while a video is already on its way
+    /// or on screen hears false at once and leaves the pending caller in place.
+    /// </remarks>
     public bool ShowRewarded(Action<bool> action)
     {
-        aRewarded = action;
-        if (!IsRewardedAdReady())
+        if (_videoPending || !IsRewardedAdReady())
         {
             action(false);
             return false;
         }
+        aRewarded = action;
+        _videoPending = true;
         QVMANAGER?.soundManager?.PauseMusic();
         _finishRewarded = false;
         Mediation.ShowRewarded(RewardedUnit);
@@ -123,15 +130,28 @@ public partial class AdsManager : BaseManager
 
     public bool IsInterstitialOrRewardedVisible() => _rewardedVisible;
 
-    /// <summary>Saves the time scale and stops game time.</summary>
+    /// <summary>Saves the time scale and stops game time; a second call keeps the first saved scale.</summary>
     public void TimeScaleOff()
     {
-        _onDisplayTimeScale = GameTime.TimeScale;
+        if (!_timeScaleSaved)
+        {
+            _onDisplayTimeScale = GameTime.TimeScale;
+            _timeScaleSaved = true;
+        }
         GameTime.TimeScale = 0f;
     }
 
-    /// <summary>Restores the time scale saved by <see cref="TimeScaleOff"/>.</summary>
-    public void TimeScaleOn() => GameTime.TimeScale = _onDisplayTimeScale;
+    /// <summary>
+    /// Restores the time scale saved by <see cref="TimeScaleOff"/>, once. Without a saved scale (a "hidden"
+    /// with no "displayed" before it) the time scale is left alone rather than frozen at 0.
+    /// </summary>
+    public void TimeScaleOn()
+    {
+        if (!_timeScaleSaved)
+            return;
+        _timeScaleSaved = false;
+        GameTime.TimeScale = _onDisplayTimeScale;
+    }
 
     public string GetAppTrackingStatus() => "";
 

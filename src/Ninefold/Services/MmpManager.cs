@@ -51,8 +51,13 @@ public partial class MmpManager : BaseManager
             _attribution.Initialize();
     }
 
-    /// <summary>Sends one attribution event.</summary>
-    public void SendEvent(string name) => (_attribution ?? PlatformServices.Current.Attribution).TrackEvent(name);
+    /// <summary>Sends one attribution event, unless the player refused the use of their data.</summary>
+    public void SendEvent(string name)
+    {
+        if (QVMANAGER?.dataManager?.GetGdprAds() == false)
+            return;
+        (_attribution ?? PlatformServices.Current.Attribution).TrackEvent(name);
+    }
 
     private void OnInitialized()
     {

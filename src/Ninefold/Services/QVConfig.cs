@@ -3,6 +3,12 @@ namespace Ninefold.Services;
 /// <summary>The hub's configuration: master switches, log mask, A/B samples and outside-service settings.</summary>
 public sealed class QVConfig
 {
+    /// <summary>The service layer's version, shown on the settings panel's version line.</summary>
+    public const string VERSION = "2.1.0";
+
+    /// <summary>The game's store page (an http or https address) that a good rating opens; empty: none.</summary>
+    public string StorePage = "";
+
     public bool Vibration = true;
     public bool SoundEffect = true;
     public bool SoundMusic = true;

@@ -9,6 +9,9 @@ public partial class SoundManager
     /// <summary>Plays a music of the music folder, when the master and player switches allow music.</summary>
     public void PlayMusic(string musicName, float volume = 0.5f)
     {
+        // Kept even while music is off, so that switching it on later starts this track.
+        _wantedMusic = musicName;
+        _wantedMusicVolume = volume;
         if (!MusicAllowed())
             return;
         if (_audioSourceMusics is null || _audioSourceMusics.IsDestroyed)
@@ -53,11 +56,18 @@ public partial class SoundManager
     /// <summary>The music source, or none before the first music.</summary>
     public AudioSource? GetMusicAudiosource() => _audioSourceMusics is { IsDestroyed: false } s ? s : null;
 
-    /// <summary>Pauses or resumes the running music to match the player's music switch (the master switch is not read).</summary>
+    /// <summary>
+    /// Pauses or resumes the running music to match the player's music switch (the master switch is not read).
+    /// Music that was off from the start has no source yet: switching it on starts the track the game asked for.
+    /// </summary>
     public void CheckStartStopMusic()
     {
         if (GetMusicAudiosource() is not { } source)
+        {
+            if (_wantedMusic is { } name && MusicAllowed())
+                PlayMusic(name, _wantedMusicVolume);
             return;
+        }
         if (PlayerMusicOn())
             source.UnPause();
         else

@@ -20,6 +20,8 @@ public partial class SoundManager : BaseManager
     [NotCloned] private Dictionary<string, SoundElement> _effects = new(StringComparer.Ordinal);
     [NotCloned] private SoundResourcesManager? _rc;
     [NotCloned] private List<string> _dead = new();
+    [NotCloned] private string? _wantedMusic;
+    [NotCloned] private float _wantedMusicVolume = 0.5f;
 
     /// <summary>Registers in the hub and loads the clip tables on a child "SoundResourcesManager".</summary>
     protected override void Awake()

@@ -27,6 +27,7 @@ public class CommandLineParsingTests
         Assert.False(o.Sandbox);
         Assert.False(o.ShowFps);
         Assert.False(o.Help);
+        Assert.False(o.Dev);
         Assert.False(o.DataDirGiven);
         Assert.Equal(Path.Combine("/home/tester", ".local", "share", "ninefold"), o.DataDir);
     }
@@ -36,6 +37,7 @@ public class CommandLineParsingTests
     [InlineData("--autoplay")]
     [InlineData("--sandbox")]
     [InlineData("--fps")]
+    [InlineData("--dev")]
     public void Each_switch_turns_on_only_its_own_option(string flag)
     {
         var o = ParseOk(flag);
@@ -43,6 +45,7 @@ public class CommandLineParsingTests
         Assert.Equal(flag == "--autoplay", o.Autoplay);
         Assert.Equal(flag == "--sandbox", o.Sandbox);
         Assert.Equal(flag == "--fps", o.ShowFps);
+        Assert.Equal(flag == "--dev", o.Dev);
     }
 
     [Theory]
@@ -94,7 +97,7 @@ public class CommandLineParsingTests
     public void Help_lists_every_flag_with_its_meaning()
     {
         var help = CommandLine.HelpText();
-        string[] expected = ["--headless", "--frames", "--screenshot", "--autoplay", "--level", "--data-dir", "--seed", "--sandbox", "--fps", "--form", "--help"];
+        string[] expected = ["--headless", "--frames", "--screenshot", "--autoplay", "--level", "--data-dir", "--seed", "--sandbox", "--fps", "--form", "--dev", "--help"];
         Assert.Equal(expected, CommandLine.Flags.Select(f => f.Name));
         foreach (var f in CommandLine.Flags)
         {

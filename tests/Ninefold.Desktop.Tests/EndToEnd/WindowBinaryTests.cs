@@ -1,6 +1,7 @@
 namespace Ninefold.Desktop.Tests.EndToEnd;
 
 /// <summary>Runs the real window; only where a display exists (the test script provides a virtual one).</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowBinaryTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "ninefold-tests", Guid.NewGuid().ToString("N"));
@@ -34,6 +35,7 @@ public sealed class WindowBinaryTests : IDisposable
     }
 }
 
+[Collection(WindowCollection.Name)]
 public sealed class WindowSoundTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "ninefold-tests", Guid.NewGuid().ToString("N"));

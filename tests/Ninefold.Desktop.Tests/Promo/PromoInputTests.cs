@@ -25,6 +25,27 @@ public class PromoInputTests
         Assert.Equal(2, under[0]);
     }
 
+    [Theory]
+    [InlineData("close")]
+    [InlineData("escape")]
+    [InlineData("card")]
+    public void A_tap_pressed_and_released_within_one_frame_reaches_the_panel(string what)
+    {
+        using var rig = new PromoRig();
+        rig.Show();
+        rig.Frames(2);
+        if (what == "escape")
+            rig.EscapeTapped = true;
+        else
+        {
+            rig.Pointer = what == "close" ? rig.Overlay.Layout.Close.Centre : rig.Overlay.Layout.Card.Centre;
+            rig.PointerTapped = true;
+        }
+        rig.Frame();
+        Assert.Equal(what == "card" ? 1 : 0, rig.AdClicks);
+        Assert.Equal(what != "card", rig.FramesUntil(() => !rig.Overlay.CapturesInput, 30));
+    }
+
     [Fact]
     public void The_press_that_closes_the_video_stays_with_the_panel_until_it_is_let_go()
     {

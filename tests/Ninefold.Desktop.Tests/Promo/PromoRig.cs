@@ -71,9 +71,16 @@ internal sealed class PromoRig : IDisposable
         Frame();
     }
 
+    /// <summary>A press and release of the button between this frame and the last (for the next frame only).</summary>
+    public bool PointerTapped { get; set; }
+
+    /// <summary>A press and release of Esc between this frame and the last (for the next frame only).</summary>
+    public bool EscapeTapped { get; set; }
+
     public void Frame()
     {
-        Overlay.Update(Ads, Host.FrameTime, new PromoInput(Pointer, PointerDown, EscapeDown), Screen);
+        Overlay.Update(Ads, Host.FrameTime, new PromoInput(Pointer, PointerDown, EscapeDown, PointerTapped, EscapeTapped), Screen);
+        PointerTapped = EscapeTapped = false;
         var input = Host.Input();
         if (Overlay.CapturesInput)
         {

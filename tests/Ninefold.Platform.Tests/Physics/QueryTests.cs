@@ -98,6 +98,28 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_sphere_sweep_finds_everything_along_its_path_nearest_first_and_nothing_beside_it()
+    {
+        using var host = PhysicsScene.Host();
+        PhysicsScene.Box("Near", new Vector3(0, 0, 3f), new Vector3(0.2f, 0.2f, 0.2f), trigger: true);
+        PhysicsScene.Box("Far", new Vector3(0.3f, 0, 8f), Vector3.One);
+        PhysicsScene.Box("Beside", new Vector3(1.2f, 0, 5f), new Vector3(0.2f, 0.2f, 0.2f), trigger: true);
+        PhysicsScene.Box("Behind", new Vector3(0, 0, 12f), Vector3.One, trigger: true);
+        PhysicsScene.Box("Start", new Vector3(0, 0, 0), new Vector3(0.5f, 0.5f, 0.5f), trigger: true);
+        host.Step(2);
+        var hits = new List<RaycastHit>();
+        // A 10-unit leg in one call: the small box at 3 is not skipped, whatever a step would have seen.
+        int n = PhysicsQuery.SphereSweepAll(Vector3.Zero, 0.25f, new Vector3(0, 0, 10f), hits);
+        Assert.Equal(3, n);
+        Assert.Equal(new[] { "Start", "Near", "Far" }, hits.ConvertAll(h => h.Collider.Name).ToArray());
+        Assert.Equal(0f, hits[0].Distance);
+        Assert.Equal(3f - 0.1f - 0.25f, hits[1].Distance, 2);
+        Assert.Equal(8f - 0.5f - 0.25f, hits[2].Distance, 2);
+        PhysicsQuery.SphereSweepAll(Vector3.Zero, 0.25f, new Vector3(0, 0, 10f), hits, includeTriggers: false);
+        Assert.Equal(new[] { "Far" }, hits.ConvertAll(h => h.Collider.Name).ToArray());
+    }
+
+    [Fact]
     public void Closest_point_follows_rotation_and_scale()
     {
         using var host = PhysicsScene.Host();

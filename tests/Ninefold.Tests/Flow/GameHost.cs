@@ -12,9 +12,11 @@ namespace Ninefold.Tests.Flow;
 internal sealed class GameHost : IDisposable
 {
     private static readonly Lazy<string> Content = new(FindContent);
+    private readonly bool _ownsDataDir;
 
     public GameHost(int seed = 1, int? level = null, string? dataDir = null, ISystemLanguage? language = null, Action<Engine>? beforeBoot = null)
     {
+        _ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "ninefold-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Host = new HeadlessHost(seed);
@@ -63,6 +65,9 @@ internal sealed class GameHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        // A folder given by the test outlives the run: a second run may read what this one stored.
+        if (!_ownsDataDir)
+            return;
         try
         {
             Directory.Delete(DataDir, recursive: true);

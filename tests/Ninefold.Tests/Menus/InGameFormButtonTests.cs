@@ -87,7 +87,7 @@ public class InGameFormButtonTests
     }
 
     [Fact]
-    public void A_tap_during_a_form_change_switches_at_once_and_the_earlier_timers_still_run()
+    public void A_tap_during_a_form_change_switches_at_once_and_the_earlier_timers_no_longer_act()
     {
         using var s = Playing();
         s.Host.StepSeconds(3f);
@@ -103,11 +103,11 @@ public class InGameFormButtonTests
         AssertAtRest(s.Form(Mode.tank));
         Assert.False(s.Mvt.canDie);
 
-        // The tank change's 2.5 s vulnerability timer is never cancelled: it fires during the roll form.
+        // The tank change's 2.5 s vulnerability timer belongs to the tank: the roll stays safe past it.
         s.Host.StepSeconds(1.9f);
         Assert.False(s.Mvt.canDie);
         s.Host.StepSeconds(0.5f);
-        Assert.True(s.Mvt.canDie);
+        Assert.False(s.Mvt.canDie);
     }
 
     [Fact]

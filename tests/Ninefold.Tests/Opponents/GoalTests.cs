@@ -3,6 +3,7 @@ using Ninefold.Flow;
 using Ninefold.Opponents;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Input;
+using Ninefold.Platform.Rendering;
 using Ninefold.Services;
 
 namespace Ninefold.Tests.Opponents;
@@ -12,7 +13,7 @@ public class GoalTests
     private static readonly Vector3 Away = new(10f, 0.5f, 10f);
 
     [Fact]
-    public void A_hoop_shows_confetti_at_every_pass_and_rolls_for_a_gear_only_at_the_first()
+    public void A_hoop_bursts_its_confetti_at_every_pass_and_rolls_for_a_gear_only_at_the_first()
     {
         int paidRuns = 0;
         for (int seed = 1; seed <= 12; seed++)
@@ -20,15 +21,25 @@ public class GoalTests
             using var a = new Arena(seed);
             var hoop = a.Trigger<Hoop>(Away, Vector3.One);
             var confetti = Arena.Child(hoop.GameObject, "Confetti");
+            var burst = Arena.Child(confetti, "Burst").AddComponent<ParticleSystem>();
+            burst.main.loop = false;
+            burst.main.duration = 0.2f;
+            burst.main.startLifetime = 0.3f;
+            burst.emission.rateOverTime = 0f;
+            burst.emission.bursts = [new ParticleBurst(0f, 12)];
+            confetti.SetActive(false);
             hoop.confetti = confetti;
             a.Play();
-            for (int pass = 0; pass < 6; pass++)
+            for (int pass = 0; pass < 3; pass++)
             {
-                confetti.SetActive(false);
+                // The confetti object stays shown from the last pass, as in the level; its particles are gone.
                 hoop.Transform.Position = Away;
-                a.StepPhysics();
+                a.Host.StepSeconds(0.5f);
+                Assert.Equal(0, burst.ParticleCount);
                 a.Touch(hoop);
+                a.Host.Step(2);
                 Assert.True(confetti.ActiveSelf);
+                Assert.True(burst.ParticleCount > 0, $"no confetti at pass {pass + 1}");
             }
             Assert.True(hoop.Got);
             int gears = a.Data.GetRouageNumber();

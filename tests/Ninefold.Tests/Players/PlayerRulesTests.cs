@@ -59,18 +59,47 @@ public class PlayerRulesTests
         Assert.Equal(before + impacts, GroundHits(g));
     }
 
-    [Fact]
-    public void A_quick_change_back_from_the_plane_still_switches_gravity_off_when_its_callback_comes()
+    [Theory]
+    [InlineData(Mode.fly)]
+    [InlineData(Mode.shoot)]
+    public void A_plane_left_before_gravity_goes_off_keeps_gravity_in_the_next_form(Mode next)
     {
         var (g, mvt) = Playing();
         using var _ = g;
         Change(mvt, Mode.fly);
-        g.Step(3);
-        Change(mvt, Mode.shoot);
+        g.Host.StepSeconds(1.4f);
+        if (next == Mode.fly)
+            Change(mvt, Mode.roll);
+        Change(mvt, next);
+        g.Host.StepSeconds(1f);
+        Assert.Equal(next, mvt.mode);
+        // The new form's own switch comes 1.5 s after its own change, never the old one's earlier.
         Assert.True(mvt.Body!.useGravity);
-        g.Host.StepSeconds(1.6f);
-        Assert.Equal(Mode.shoot, mvt.mode);
-        Assert.False(mvt.Body.useGravity);
+        if (next == Mode.fly)
+        {
+            g.Host.StepSeconds(0.6f);
+            Assert.False(mvt.Body.useGravity);
+        }
+        else
+        {
+            g.Host.StepSeconds(1f);
+            Assert.True(mvt.Body.useGravity);
+            Assert.True(mvt.Body.Velocity.Y < 1f, $"rising at {mvt.Body.Velocity.Y}");
+        }
+    }
+
+    [Fact]
+    public void A_shooter_left_before_its_guns_come_on_keeps_them_off_in_the_tank()
+    {
+        var (g, mvt) = Playing();
+        using var _ = g;
+        Change(mvt, Mode.tank);
+        g.Step(2);
+        Change(mvt, Mode.shoot);
+        g.Host.StepSeconds(0.5f);
+        Change(mvt, Mode.tank);
+        g.Host.StepSeconds(1.5f);
+        Assert.All(mvt.turrets, t => Assert.False(t.isActivated));
     }
 
     [Fact]
@@ -141,5 +170,23 @@ public class PlayerRulesTests
         Assert.Equal(rest - 0.5f, cam.vCamFollow.cameraDistance, 3);
         cam.CheckTargetVisible(null);
         Assert.Equal(rest - 0.5f, cam.vCamFollow.cameraDistance, 3);
+    }
+
+    [Theory]
+    [InlineData(Game.States.Win)]
+    [InlineData(Game.States.Lose)]
+    [InlineData(Game.States.Home)]
+    public void Off_play_a_target_off_screen_leaves_the_follow_distance_at_rest(Game.States state)
+    {
+        var (g, mvt) = Playing();
+        using var __ = g;
+        var cam = QVBehaviour.CAM!;
+        g.Game.state = state;
+        g.Step(2);
+        var behind = new Ninefold.Platform.Core.GameObject("behind");
+        behind.Transform.Position = cam.qvCamera!.Transform.Position - cam.qvCamera.Transform.Forward * 10f;
+        mvt.target = behind.Transform;
+        g.Host.StepSeconds(3f);
+        Assert.Equal(cam.stopCamDistance, cam.vCamFollow!.cameraDistance, 3);
     }
 }

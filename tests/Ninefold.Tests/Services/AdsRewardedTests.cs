@@ -103,24 +103,47 @@ public class AdsRewardedTests
     }
 
     [Fact]
-    public void A_second_request_during_a_video_hears_false_at_once_and_then_takes_over_the_video_outcome()
+    public void A_second_request_during_a_video_hears_false_once_and_the_watcher_keeps_its_own_answer()
     {
         using var h = new AdsHost();
         Assert.True(h.WaitUntilReady());
         GameTime.TimeScale = 0.5f;
         var first = new List<bool>();
         var second = new List<bool>();
-        h.Ads.ShowRewarded(first.Add);
-        Assert.True(h.WaitUntilVisible());
+        Assert.True(h.Ads.ShowRewarded(first.Add));
 
+        // Asked again before the video is even on screen, and once it is.
         Assert.False(h.Ads.ShowRewarded(second.Add));
-        Assert.Equal(new[] { false }, second);
+        Assert.True(h.WaitUntilVisible());
+        Assert.False(h.Ads.ShowRewarded(second.Add));
+        Assert.Equal(new[] { false, false }, second);
         Assert.Equal(0f, GameTime.TimeScale);
 
         Assert.True(h.WaitUntilHidden());
-        Assert.Empty(first);
-        Assert.Equal(new[] { false, true }, second);
+        h.Host.Step(60);
+        Assert.Equal(new[] { true }, first);
+        Assert.Equal(new[] { false, false }, second);
         Assert.Equal(0.5f, GameTime.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 0.25f)]
+    [InlineData(2, 0.25f)]
+    public void Restoring_the_time_scale_only_restores_a_scale_saved_when_the_video_showed(int offs, float expected)
+    {
+        using var h = new AdsHost();
+        GameTime.TimeScale = 0.25f;
+        for (int i = 0; i < offs; i++)
+            h.Ads.TimeScaleOff();
+        if (offs == 0)
+            GameTime.TimeScale = 1f;
+        h.Ads.TimeScaleOn();
+        Assert.Equal(expected, GameTime.TimeScale);
+        // A second restore with nothing saved changes nothing.
+        GameTime.TimeScale = 0.8f;
+        h.Ads.TimeScaleOn();
+        Assert.Equal(0.8f, GameTime.TimeScale);
     }
 
     [Fact]

@@ -22,5 +22,10 @@ internal static partial class IconCatalog
         yield return White("Ui", "check", UiGlyphs.Check, 96);
         yield return White("Ui", "star", UiGlyphs.Star);
         yield return White("Ui", "close", UiGlyphs.Close, 86);
+        yield return White("Ui", "sound", UiGlyphs.Sound);
+        yield return White("Ui", "music", UiGlyphs.Music);
+        yield return White("Ui", "vibration", UiGlyphs.Vibration);
+        yield return White("Ui", "starEmpty", UiGlyphs.StarEmpty);
+        yield return White("Ui", "privacy", UiGlyphs.Privacy);
     }
 }

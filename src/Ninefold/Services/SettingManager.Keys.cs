@@ -1,0 +1,24 @@
+using Ninefold.Platform.Core;
+using Ninefold.Platform.Input;
+using Ninefold.Platform.Services;
+
+namespace Ninefold.Services;
+
+public partial class SettingManager
+{
+    /// <summary>Desktop key: Esc closes the panel, unless the consent screen above it is open (Esc answers that first).</summary>
+    protected override void Update()
+    {
+        if (!IsShown || !InputState.Of(Engine.Current).KeyPressed(Key.Escape))
+            return;
+        if (PlatformServices.Current.Ads is LocalAdMediation { ConsentShowing: true })
+            return;
+        Hide();
+        _escFrame = GameTime.FrameCount;
+    }
+
+    [NotCloned] private long _escFrame = -1;
+
+    /// <summary>True when Esc closed the panel in this frame (the screens below leave that Esc alone).</summary>
+    public bool UsedEscThisFrame => _escFrame == GameTime.FrameCount;
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+
+namespace Ninefold.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// Drives the real window with xdotool: a click whose press and release are sent back to back, and a key tap,
+/// each falling within one frame. Runs where a display and xdotool exist (the CI script installs it).
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowClickTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ninefold-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+            Directory.Delete(_dir, recursive: true);
+    }
+
+    [SkippableDisplayFact]
+    public void A_back_to_back_click_on_play_starts_the_level_and_a_tapped_escape_returns_home()
+    {
+        if (!XdoTool.Installed)
+            return;
+        var data = Path.Combine(_dir, "data");
+        var run = Task.Run(() => Binary.Run(["--frames", "420", "--seed", "1", "--data-dir", data]));
+        string? window = null;
+        var wait = Stopwatch.StartNew();
+        while (window is null && wait.Elapsed < TimeSpan.FromSeconds(30) && !run.IsCompleted)
+        {
+            Thread.Sleep(200);
+            window = XdoTool.Run("search", "--onlyvisible", "--name", "^Ninefold$").FirstOrDefault();
+        }
+        Assert.True(window is not null, "the game window never showed");
+        var analytics = Path.Combine(data, "analytics.jsonl");
+        Thread.Sleep(1500);
+        Assert.False(Started(analytics), "the level started before the click");
+
+        // The PLAY button sits at the bottom centre of the 1280 × 720 window.
+        XdoTool.Run("mousemove", "--window", window!, "640", "625");
+        Thread.Sleep(300);
+        XdoTool.Run("mousedown", "1", "mouseup", "1");
+        wait.Restart();
+        while (!Started(analytics) && wait.Elapsed < TimeSpan.FromSeconds(3))
+            Thread.Sleep(50);
+        Assert.True(Started(analytics), "the back-to-back click on PLAY did not start the level");
+
+        Thread.Sleep(500);
+        XdoTool.Run("key", "Escape");
+        var r = run.Result;
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Matches(@"state=Home level=1 wins=0 losses=0", r.StdoutLines[^1]);
+    }
+
+    private static bool Started(string analytics)
+    {
+        try
+        {
+            return File.Exists(analytics) && File.ReadAllText(analytics).Contains("qv_game_started", StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private static class XdoTool
+    {
+        public static bool Installed => Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(p => File.Exists(Path.Combine(p, "xdotool"))) == true;
+
+        public static string[] Run(params string[] args)
+        {
+            var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in args)
+                psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            string output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit(10_000);
+            return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        }
+    }
+}
+
+/// <summary>Windowed runs share one screen, so they take turns: a window on top would take another's clicks.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Windowed runs";
+}
