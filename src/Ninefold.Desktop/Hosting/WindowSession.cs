@@ -77,7 +77,7 @@ internal sealed class WindowSession : IDisposable
         catch (Exception ex)
         {
             _errors.WriteLine($"ninefold: the game failed to start: {ex.Message}");
-            Engine.LogSink.Write(LogLevel.Error, ex.ToString());
+            Engine.LogSink.WriteQuietly(LogLevel.Error, ex.ToString());
             return false;
         }
         _sources.Add(new Rendering.Collect.SceneCollector(_painter.Textures));

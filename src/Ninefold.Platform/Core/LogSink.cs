@@ -40,6 +40,21 @@ public sealed class LogSink
         LineWritten?.Invoke(level, line);
     }
 
+    /// <summary>Records one line without echoing it (a stack trace for the log file, after a one-line message).</summary>
+    public void WriteQuietly(LogLevel level, string line)
+    {
+        var echo = Echo;
+        Echo = null;
+        try
+        {
+            Write(level, line);
+        }
+        finally
+        {
+            Echo = echo;
+        }
+    }
+
     /// <summary>True when a recorded line contains <paramref name="text"/>.</summary>
     public bool Contains(string text)
     {

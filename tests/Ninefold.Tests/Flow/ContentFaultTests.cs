@@ -39,7 +39,8 @@ public sealed partial class ContentFaultTests : IDisposable
 
         Assert.Equal(1, code);
         Assert.Equal("", output);
-        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("ninefold: ", StringComparison.Ordinal));
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("ninefold: ", line);
         Assert.Contains("failed to start", line);
         Assert.Contains(named.Replace('/', Path.DirectorySeparatorChar), line);
     }
