@@ -50,7 +50,8 @@ public partial class DataManager : QVBehaviour
     /// </summary>
     public event Action<int>? onRouageChanged;
 
-    public float GetSkillUnlock() => StoredValues.Float(SKILLUNLOCK, 0f, 0f, 1f);
+    /// <summary>The skill progress: finite and not below 0 (a win may store it past 1, full, until the unlock resets it).</summary>
+    public float GetSkillUnlock() => StoredValues.Float(SKILLUNLOCK, 0f, 0f, float.MaxValue);
 
     public void AddSkillUnlock(float delta) => ADataManager.SetFloat(SKILLUNLOCK, float.IsFinite(delta) ? GetSkillUnlock() + delta : GetSkillUnlock());
 
