@@ -59,7 +59,7 @@ public sealed class NinefoldBoot : IGameBoot
             new GameObject("FormStarter").AddComponent<FormStarter>().form = form;
     }
 
-    /// <summary>state, level, wins, losses, mode, player: the fields the game has.</summary>
+    /// <summary>state, level, wins, losses, gears, mode, player: the fields the game has.</summary>
     public string SummaryFields(Engine engine)
     {
         if (_sandboxRun)
@@ -75,6 +75,8 @@ public sealed class NinefoldBoot : IGameBoot
         var stats = GameStats.Of(engine);
         parts.Add("wins=" + stats.Wins.ToString(inv));
         parts.Add("losses=" + stats.Losses.ToString(inv));
+        if (QVBehaviour.DATAMANAGER is { } store)
+            parts.Add("gears=" + store.GetRouageNumber().ToString(inv));
         var mvt = QVBehaviour.PLAYER?.mvtController;
         if (mvt is not null)
         {

@@ -83,7 +83,7 @@ public static partial class CommandLine
             sb.Append("  ").Append(Label(f).PadRight(width + 2)).AppendLine(f.Meaning);
         sb.AppendLine();
         sb.AppendLine("A run that ends by --frames prints, as its last line:");
-        sb.AppendLine("  frames=N game_s=X wall_ms=Y state=... level=... wins=... losses=... mode=... player=x,y,z");
+        sb.AppendLine("  frames=N game_s=X wall_ms=Y state=... level=... wins=... losses=... gears=... mode=... player=x,y,z");
         sb.AppendLine("Exit codes: 0 done, 1 could not start (no display, missing content), 2 bad command line.");
         return sb.ToString();
     }

@@ -55,5 +55,7 @@ public static class PlatformSetup
             return;
         ResourceStore.RegisterLoader<AudioClip>(new[] { ".wav" }, static (full, path) => AudioClip.LoadWav(full, Path.GetFileName(path)));
         SpriteFiles.RegisterLoader();
+        // Model textures are drawn from their file by the renderer; the asset only names it.
+        ResourceStore.RegisterLoader<Texture>(new[] { ".png" }, static (full, path) => Texture.FromFile(path));
     }
 }

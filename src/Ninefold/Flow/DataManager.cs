@@ -15,6 +15,7 @@ public partial class DataManager : QVBehaviour
     public const string CHIP = "CHIP";
     public const string PSEUDO = "PSEUDO";
     public const string NUMCHARACTER = "NUMCHARACTER";
+    public const int MAX_TRANSFO_LEVEL = 3;
 
     public int GetLevel() => StoredValues.Int(LEVEL, DEFAULT_LEVEL, DEFAULT_LEVEL);
 
@@ -66,10 +67,12 @@ public partial class DataManager : QVBehaviour
 
     public void SetTutorial(bool value) => ADataManager.SetBool(TUTORIAL, value);
 
-    public int GetTransfoLevel(int id) => StoredValues.Int(TRANSFOLEVEL + id, 0, 0);
+    /// <summary>The level of form <paramref name="id"/>, 0 to <see cref="MAX_TRANSFO_LEVEL"/>; a stored value out of range reads as the nearest.</summary>
+    public int GetTransfoLevel(int id) => ClampRead(TRANSFOLEVEL + id, ADataManager.GetInt(TRANSFOLEVEL + id, 0), 0, MAX_TRANSFO_LEVEL);
 
-    /// <summary>Adds <paramref name="value"/> to the stored level of form <paramref name="id"/>.</summary>
-    public void SetTransfoLevel(int id, int value) => ADataManager.SetInt(TRANSFOLEVEL + id, Math.Max(0, StoredValues.Add(GetTransfoLevel(id), value)));
+    /// <summary>Adds <paramref name="value"/> to the stored level of form <paramref name="id"/>, never past the top level.</summary>
+    public void SetTransfoLevel(int id, int value) =>
+        ADataManager.SetInt(TRANSFOLEVEL + id, Math.Clamp(GetTransfoLevel(id) + value, 0, MAX_TRANSFO_LEVEL));
 
     /// <summary>The skin in use, within the skin list.</summary>
     public int GetCurrentSkin() => StoredValues.Int(SKIN, 0, 0, Math.Max(0, (RESOURCESMANAGER?.skinColors.Count ?? int.MaxValue) - 1));

@@ -36,24 +36,6 @@ public static class StoredValues
         return moved;
     }
 
-    /// <summary>A chip slot with its tier among the three tiers and its type one of the chip kinds (else empty).</summary>
-    public static ChipSloData Slot(string key, ChipSloData slot)
-    {
-        if (slot.tier is < 0 or > 2)
-        {
-            int moved = Math.Clamp(slot.tier, 0, 2);
-            Report(key, $"tier {slot.tier}", $"tier {moved}", "tiers 0 to 2");
-            slot.tier = moved;
-        }
-        if (slot.chipType is < ChipType.NONE or >= ChipType.COUNT)
-        {
-            Report(key, $"chip type {(int)slot.chipType}", "an empty slot", "a chip kind");
-            slot.chipType = ChipType.NONE;
-            slot.isEquipped = false;
-        }
-        return slot;
-    }
-
     /// <summary><paramref name="a"/> + <paramref name="b"/>, held at the ends of the int range.</summary>
     public static int Add(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 

@@ -131,6 +131,15 @@ public class Bullet : QVBehaviour
             StopShoot();
             return false;
         }
+        var boss = other.GameObject.GetComponentInParent<Boss>();
+        if (boss is not null)
+        {
+            // Counted here once; the bullet leaves at once so that the boss's own touch rules never see it.
+            boss.HitByBullet();
+            Transform.Position = at;
+            StopShoot();
+            return false;
+        }
         var bomb = other.GameObject.GetComponent<Bomb>();
         if (bomb is not null)
         {

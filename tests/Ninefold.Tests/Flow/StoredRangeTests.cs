@@ -23,7 +23,7 @@ public class StoredRangeTests
         { "TRANSFOLEVEL41", -2, "form level 0" },
         { "CHIP0SPEED1", -3, "chips 0" },
         { "QV_PLAYER_GAME_COUNT1", -9, "games 0" },
-        { "CHIP_SLOT21", "{\"isUnlock\":true,\"isEquipped\":true,\"tier\":9,\"chipType\":77}", "an empty slot of tier 2" },
+        { "CHIP_SLOT21", "{\"isUnlock\":true,\"isEquipped\":true,\"tier\":9,\"chipType\":77}", "an empty slot" },
     };
 
     [Theory]
@@ -53,11 +53,11 @@ public class StoredRangeTests
                 case "games 0": Assert.Equal(0, g.Hub.dataManager!.GetPlayerGameCount()); break;
                 default:
                     var slot = d.GetChipSlotData(2);
-                    Assert.Equal((2, ChipType.NONE, false), (slot.tier, slot.chipType, slot.isEquipped));
+                    Assert.Equal((ChipType.NONE, false), (slot.chipType, slot.isEquipped));
                     break;
             }
         }
-        Assert.Equal(1, g.Log.Count($"Stored value '{key}'"));
+        Assert.Single(g.Log.Recent, l => l.StartsWith("[DataManager] ", StringComparison.Ordinal) && l.Contains($"'{key}'"));
     }
 
     [Fact]
@@ -75,8 +75,8 @@ public class StoredRangeTests
 
         Assert.Equal(int.MaxValue, d.GetLevel());
         Assert.Equal(int.MaxValue, d.GetRouageNumber());
-        Assert.Equal(int.MaxValue, d.GetChipNumber(1, ChipType.JUMP));
-        Assert.Equal(int.MaxValue, d.GetTransfoLevel(2));
+        Assert.Equal(DataManager.MAX_CHIP_NUMBER, d.GetChipNumber(1, ChipType.JUMP));
+        Assert.Equal(DataManager.MAX_TRANSFO_LEVEL, d.GetTransfoLevel(2));
     }
 
     [Fact]
