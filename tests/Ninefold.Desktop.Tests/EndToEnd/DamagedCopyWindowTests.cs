@@ -2,9 +2,9 @@ using System.Diagnostics;
 
 namespace Ninefold.Desktop.Tests.EndToEnd;
 
-/// <summary>A copy of the game whose fonts are damaged still opens its window, on the built-in face, with one line a face.</summary>
+/// <summary>Window runs of a copy of the game with damaged content: fonts fall back with a line, a missing level stops the start.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class DamagedFontWindowTests : IDisposable
+public sealed class DamagedCopyWindowTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "ninefold-font-" + Guid.NewGuid().ToString("N"));
 
@@ -45,7 +45,32 @@ public sealed class DamagedFontWindowTests : IDisposable
         Assert.Single(lines, l => l.Contains("DejaVuSans-Bold.ttf cannot be used") && l.Contains("built-in face"));
     }
 
-    private static void Copy(string from, string to)
+    [SkippableDisplayFact]
+    public void A_window_run_of_a_copy_without_its_first_level_names_the_file_and_exits_1()
+    {
+        var game = Path.Combine(_dir, "game");
+        Copy(AppContext.BaseDirectory, game);
+        File.Delete(Path.Combine(game, "content", "Maps", "Map0.json"));
+
+        var psi = new ProcessStartInfo(Path.Combine(game, "Ninefold.Desktop"))
+        {
+            ArgumentList = { "--frames", "20", "--data-dir", Path.Combine(_dir, "data") },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = game,
+        };
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(60_000), "the window run did not end");
+
+        Assert.Equal(1, p.ExitCode);
+        Assert.Equal("", stdout.Result);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("ninefold: ", StringComparison.Ordinal));
+        Assert.Contains(Path.Combine("content", "Maps", "Map0.json"), line);
+    }
+
+    internal static void Copy(string from, string to)
     {
         from = Path.TrimEndingDirectorySeparator(from);
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
