@@ -2,7 +2,8 @@ namespace Ninefold.Platform.Hosting;
 
 /// <summary>
 /// What a run checks before it starts, so that a path it cannot use is found at once rather than after the run:
-/// the data folder must be a folder the game can write, the screenshot a PNG file it can create. Runs that play on
+/// a data folder given with <c>--data-dir</c> must be a folder the game can write, the screenshot a PNG file it
+/// can create. Runs that play on
 /// their own (<c>--autoplay</c>, <c>--level</c>) without a data folder get a throw-away one, so they never write
 /// into the player's own progress.
 /// </summary>
@@ -11,7 +12,8 @@ public static class LaunchPreflight
     /// <summary>The one line that says why <paramref name="options"/> cannot run, or none when they can.</summary>
     public static string? Check(LaunchOptions options)
     {
-        if (DataDirProblem(options.DataDir) is { } data)
+        // The user's own default folder is not refused: the store says what it cannot do there, and play goes on.
+        if (options.DataDirGiven && DataDirProblem(options.DataDir) is { } data)
             return $"{CommandLine.ProgramName}: {data}";
         if (options.ScreenshotPath is { } shot && ScreenshotProblem(shot) is { } s)
             return $"{CommandLine.ProgramName}: {s}";
