@@ -44,17 +44,37 @@ internal sealed class FontBook : IDisposable
         return list.Distinct().ToArray();
     }
 
+    /// <summary>One line per face that could not be used and why (the built-in face stands in for it).</summary>
+    public List<string> Problems { get; } = new();
+
     private Font Load(string path, int[] codepoints)
     {
         if (!File.Exists(path))
         {
             Loaded = false;
+            Problems.Add($"The font {path} was not found; using the built-in face");
+            return Raylib.GetFontDefault();
+        }
+        string? problem;
+        try
+        {
+            problem = FontFileCheck.Problem(File.ReadAllBytes(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            problem = ex.Message;
+        }
+        if (problem is not null)
+        {
+            Loaded = false;
+            Problems.Add($"The font {path} cannot be used ({problem}); using the built-in face");
             return Raylib.GetFontDefault();
         }
         var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         if (font.Texture.Id == 0)
         {
             Loaded = false;
+            Problems.Add($"The font {path} did not load; using the built-in face");
             return Raylib.GetFontDefault();
         }
         var texture = font.Texture;
