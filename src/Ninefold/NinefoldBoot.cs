@@ -53,18 +53,14 @@ public sealed class NinefoldBoot : IGameBoot
         if (context.Options.Autoplay)
             Bot.AutoplayBot.Of(engine);
         Menus.FpsToggle.ShowAtStart = context.Options.ShowFps;
-        var scene = Resources.Load<GameObject>(GameScenePath);
-        if (scene is null)
-        {
-            Log.Error($"[Boot] The game scene '{GameScenePath}' could not be loaded.");
-            scene = GameObject.CreateTemplate("Empty");
-        }
+        var scene = ContentCheck.Scene(context.ContentRoot, GameScenePath);
+        ContentCheck.Levels(scene, GameScenePath);
         engine.LoadScene(scene, "Game");
         if (context.Options.Form is { } formName && Enum.TryParse<Mode>(formName, out var form))
             new GameObject("FormStarter").AddComponent<FormStarter>().form = form;
     }
 
-    /// <summary>state, level, wins, losses, mode, player: the fields the game has.</summary>
+    /// <summary>state, level, wins, losses, gears, mode, player: the fields the game has.</summary>
     public string SummaryFields(Engine engine)
     {
         if (_sandboxRun)
@@ -80,6 +76,8 @@ public sealed class NinefoldBoot : IGameBoot
         var stats = GameStats.Of(engine);
         parts.Add("wins=" + stats.Wins.ToString(inv));
         parts.Add("losses=" + stats.Losses.ToString(inv));
+        if (QVBehaviour.DATAMANAGER is { } store)
+            parts.Add("gears=" + store.GetRouageNumber().ToString(inv));
         var mvt = QVBehaviour.PLAYER?.mvtController;
         if (mvt is not null)
         {

@@ -1,4 +1,5 @@
 using Ninefold.Tools.ModelForge.Authoring;
+using Ninefold.Tools.ModelForge.Bosses;
 using Ninefold.Tools.ModelForge.Forms;
 using Ninefold.Tools.ModelForge.Props;
 
@@ -26,5 +27,6 @@ internal static class Catalog
         new ImpactRingProp(),
         new DeathSplashProp(),
         new PuddleProp(),
+        .. BossCatalog.All,
     ];
 }

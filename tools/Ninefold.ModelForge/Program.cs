@@ -1,3 +1,4 @@
+using Ninefold.Platform.Core;
 using Ninefold.Platform.Content;
 using Ninefold.Tools.ModelForge;
 using Ninefold.Tools.ModelForge.Authoring;
@@ -26,7 +27,17 @@ if (rest.Count > 0 && rest[0] == "preview")
     {
         if (rest.Count > 2 && !rest.Skip(2).Contains(model.Name))
             continue;
-        var template = TemplateLoader.Load(store, model.Folder + "/" + model.Name);
+        GameObject template;
+        try
+        {
+            template = TemplateLoader.Load(store, model.Folder + "/" + model.Name);
+        }
+        catch (TemplateException e)
+        {
+            // Boss templates carry the game's own components, which this tool does not know: see them in the game.
+            Console.WriteLine("skipped " + model.Name + ": " + e.Message.Split('\n')[0]);
+            continue;
+        }
         var path = Path.Combine(rest[1], model.Name + ".png");
         ModelPreview.Write(template, path);
         Console.WriteLine(path);

@@ -18,9 +18,9 @@ internal static class WindowRun
 
     public static int Execute(LaunchOptions options, IGameBoot boot, TextWriter output, TextWriter errors)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } noWindow)
         {
-            errors.WriteLine(DisplayCheck.NoDisplayMessage);
+            errors.WriteLine(noWindow);
             return ExitCodes.CannotStart;
         }
         var wall = Stopwatch.StartNew();

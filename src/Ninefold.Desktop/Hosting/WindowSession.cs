@@ -69,8 +69,8 @@ internal sealed class WindowSession : IDisposable
             _errors.WriteLine($"ninefold: cannot draw: {ex.Message}");
             return false;
         }
-        if (!_painter.Fonts.Loaded)
-            Log.Warn($"[Desktop] The fonts were not found in {Path.Combine(context.ContentRoot, "Fonts")}; using the built-in face");
+        foreach (var problem in _painter.Fonts.Problems)
+            Log.Warn("[Desktop] " + problem);
         AudioSystem.Of(Engine).Device = Device = Desktop.Audio.RaylibAudioDevice.Open();
         Log.Info($"[Desktop] Sound device: {Device.Name}");
         UiSystem.Of(Engine).TextMeasurer = new Rendering.Gpu.FontMeasurer(_painter.Fonts);
@@ -86,7 +86,7 @@ internal sealed class WindowSession : IDisposable
         catch (Exception ex)
         {
             _errors.WriteLine($"ninefold: the game failed to start: {ex.Message}");
-            Engine.LogSink.Write(LogLevel.Error, ex.ToString());
+            Engine.LogSink.WriteQuietly(LogLevel.Error, ex.ToString());
             return false;
         }
         _collector = new Rendering.Collect.SceneCollector(_painter.Textures);

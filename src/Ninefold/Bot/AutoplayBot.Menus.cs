@@ -26,6 +26,8 @@ public sealed partial class AutoplayBot
     {
         if (_inState < MenuDelay || _tapCooldown > 0f)
             return;
+        if (StepSpend(game))
+            return;
         if (TapAfterCooldown(PathOr(PlayPath, game.menuHome?.bPlay)))
         {
             PlayTaps++;

@@ -23,6 +23,8 @@ public sealed partial class AutoplayBot
             MeasureLegs(pos);
         WatchMotion(pos, engine.Time.Time);
         bool flying = IsFlying(mode);
+        if (_index > 0 && StepBoss(stick, mvt, pos, mode, dt))
+            return;
         // Several waypoints may be reached in one frame (close together, or passed at speed).
         while (_route is not null && _index < _route.Count)
         {

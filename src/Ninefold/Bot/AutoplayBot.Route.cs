@@ -57,6 +57,7 @@ public sealed partial class AutoplayBot
         _formMissingAt = -1;
         _lastFormTapped = Mode.none;
         ForgetMotion();
+        FindBoss();
         Log.Info(_route is null
             ? "[Bot] no route: heading straight ahead"
             : $"[Bot] route of {_route.Count} waypoints");

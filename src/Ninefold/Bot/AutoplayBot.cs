@@ -8,7 +8,8 @@ namespace Ninefold.Bot;
 /// The built-in player of <c>--autoplay</c>: it plays whole runs only through the screen's buttons and the stick,
 /// as a person would. Home: taps play (bonus offers declined). Playing: follows the level's <see cref="BotRoute"/>,
 /// tapping the form each waypoint asks for and steering toward it (straight ahead without a route). Win: taps
-/// next once the fill has ended. Lose: taps retry. Not clever: the route does the work.
+/// next once the fill has ended; back at Home after a win it spends: an affordable upgrade, the best chip it
+/// owns into a free slot. Lose: taps retry. Not clever: the route does the work.
 /// </summary>
 public sealed partial class AutoplayBot : IFrameSystem
 {
@@ -66,6 +67,8 @@ public sealed partial class AutoplayBot : IFrameSystem
     {
         if (_seen == Game.States.Playing)
             Stick?.Inject(System.Numerics.Vector2.Zero);
+        if (state == Game.States.Home)
+            BeginSpend(afterWin: _seen == Game.States.Win);
         _seen = state;
         _inState = 0f;
         _tapCooldown = 0f;

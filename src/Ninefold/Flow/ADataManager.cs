@@ -77,7 +77,7 @@ public static class ADataManager
     private static readonly EngineLocal<HashSet<string>?> Reported = new(null);
 
     /// <summary>One line per key: a bad entry read every frame must not flood the log.</summary>
-    private static void ReportOnce(string key, string line)
+    internal static void ReportOnce(string key, string line)
     {
         var seen = Reported.Value ??= new HashSet<string>();
         if (seen.Add(key))

@@ -2,19 +2,42 @@ namespace Ninefold.Flow;
 
 public partial class DataManager
 {
-    public ChipSloData GetChipSlotData(int slotId) => ADataManager.GetObject<ChipSloData>(CHIP_SLOT + slotId, "{}");
+    /// <summary>The stored record of a slot, made valid; a slot id outside 0 to 5 reads as a locked, empty slot.</summary>
+    public ChipSloData GetChipSlotData(int slotId)
+    {
+        if (slotId < 0 || slotId >= CHIP_SLOT_COUNT)
+        {
+            ADataManager.ReportOnce(CHIP_SLOT + slotId, $"[DataManager] There is no chip slot {slotId}; reading a locked, empty slot.");
+            return new ChipSloData();
+        }
+        return Repair(slotId, ADataManager.GetObject<ChipSloData>(CHIP_SLOT + slotId, "{}"));
+    }
 
-    public void SetChipSlotData(int slotId, ChipSloData chipSloData) => ADataManager.SetObject(CHIP_SLOT + slotId, chipSloData);
+    public void SetChipSlotData(int slotId, ChipSloData chipSloData)
+    {
+        if (slotId < 0 || slotId >= CHIP_SLOT_COUNT)
+        {
+            ADataManager.ReportOnce(CHIP_SLOT + slotId, $"[DataManager] There is no chip slot {slotId}; its record is not stored.");
+            return;
+        }
+        ADataManager.SetObject(CHIP_SLOT + slotId, chipSloData);
+    }
 
-    public bool HasChipSlotData(int slotId) => ADataManager.HasKey(CHIP_SLOT + slotId);
+    public bool HasChipSlotData(int slotId) => slotId >= 0 && slotId < CHIP_SLOT_COUNT && ADataManager.HasKey(CHIP_SLOT + slotId);
 
     private static string ChipKey(int tier, ChipType chipType) => CHIP + tier + chipType;
 
-    public int GetChipNumber(int tier, ChipType chipType) => ADataManager.GetInt(ChipKey(tier, chipType), 0);
+    /// <summary>The copies in the inventory, 0 to <see cref="MAX_CHIP_NUMBER"/>; a stored count out of range reads as the nearest.</summary>
+    public int GetChipNumber(int tier, ChipType chipType)
+    {
+        string key = ChipKey(tier, chipType);
+        return ClampRead(key, ADataManager.GetInt(key, 0), 0, MAX_CHIP_NUMBER);
+    }
 
-    public void SetChipNumber(int tier, ChipType chipType, int number) => ADataManager.SetInt(ChipKey(tier, chipType), number);
+    public void SetChipNumber(int tier, ChipType chipType, int number) =>
+        ADataManager.SetInt(ChipKey(tier, chipType), Math.Clamp(number, 0, MAX_CHIP_NUMBER));
 
-    public void AddChipNumber(int tier, ChipType chipType) => SetChipNumber(tier, chipType, GetChipNumber(tier, chipType) + 1);
+    public void AddChipNumber(int tier, ChipType chipType) => SetChipNumber(tier, chipType, StoredValues.Add(GetChipNumber(tier, chipType), 1));
 
     public void RemoveChipNumber(int tier, ChipType chipType) => SetChipNumber(tier, chipType, GetChipNumber(tier, chipType) - 1);
 

@@ -1,14 +1,17 @@
 using System.Globalization;
+using Ninefold.Platform.UI;
 
 namespace Ninefold.Menus;
 
 public partial class MenuUpgrade
 {
-    /// <summary>Writes the gear count into the game's currency text (until the upgrade screen has its own counter).</summary>
+    /// <summary>Writes the gear count into this screen's counter and the home screen's.</summary>
     public void SetCurrency()
     {
-        var text = GAME?.tCurrency;
-        if (text is not null && DATAMANAGER is not null)
-            text.text = DATAMANAGER.GetRouageNumber().ToString(CultureInfo.InvariantCulture);
+        if (DATAMANAGER is null)
+            return;
+        if (currency?.GetComponentInChildren<Text>(includeInactive: true) is { } own)
+            own.text = DATAMANAGER.GetRouageNumber().ToString(CultureInfo.InvariantCulture);
+        GAME?.RefreshCurrency();
     }
 }

@@ -19,6 +19,17 @@ public sealed class HeadlessBinaryTests : IDisposable
     }
 
     [Fact]
+    public void Half_an_hour_of_autoplay_from_a_fresh_store_spends_on_upgrades_and_chips_and_reports_the_gears()
+    {
+        var r = Binary.Run(["--headless", "--autoplay", "--frames", "108000", "--seed", "1", "--data-dir", _dataDir]);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.Matches(@" losses=\d+ gears=\d+ mode=", r.StdoutLines[^1]);
+        var store = File.ReadAllText(Path.Combine(_dataDir, "prefs.json"));
+        Assert.Matches(@"""TRANSFOLEVEL\d1"": \{""t"": ""i"", ""v"": [1-3]\}", store);
+        Assert.Contains(@"\""isEquipped\"":true", store);
+    }
+
+    [Fact]
     public void The_sandbox_runs_headless_and_writes_its_log_in_the_data_folder()
     {
         var r = Binary.Run(["--headless", "--sandbox", "--frames", "90", "--data-dir", _dataDir]);

@@ -19,11 +19,17 @@ public class BotFrameCostTests
         s.StepUntil(() => false, 1f);
         var bot = s.Bot!;
 
-        // The bot's own step, run as the frame runs it, for less than the stuck delay (being stuck logs a line).
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 240; i++)
-            bot.Step(s.Engine, FramePhase.Input);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The bot's own step, run as the frame runs it, for less than the stuck delay (being stuck logs a line);
+        // the least of three windows, since real per-frame garbage shows in each while a one-off of the runtime
+        // (a method recompiled mid-run under a loaded machine) shows in one only.
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 80; i++)
+                bot.Step(s.Engine, FramePhase.Input);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Equal(0, allocated);
         Assert.Equal(1, bot.WaypointIndex);

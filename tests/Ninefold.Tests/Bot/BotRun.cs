@@ -25,7 +25,8 @@ public static class BotRun
         var wall = Stopwatch.StartNew();
         using var s = new BotSession(templatePath, autoplay: true, seed);
         bool hasFinish = s.Template.GameObject.GetComponentInChildren<Finish>(includeInactive: true) is not null
-            || s.Template.GameObject.GetComponentInChildren<FinishPod>(includeInactive: true) is not null;
+            || s.Template.GameObject.GetComponentInChildren<FinishPod>(includeInactive: true) is not null
+            || s.Template.GameObject.GetComponentInChildren<Ninefold.Opponents.Boss>(includeInactive: true) is not null;
         var modes = new HashSet<Mode>();
         var track = new List<Vector3>();
         var stats = GameStats.Of(s.Engine);

@@ -16,12 +16,15 @@ public class SettledResultTests
         Loss,
     }
 
+    /// <summary>A shipped level that ends on the launch pad (level 6 plays Map5).</summary>
+    private const int PodLevel = 6;
+
     [Theory]
     [InlineData(Leave.Home)]
     [InlineData(Leave.Loss)]
     public void A_run_left_while_the_player_boards_the_pod_is_not_won_by_the_launch(Leave leave)
     {
-        using var g = new GameHost(level: 4);
+        using var g = new GameHost(level: PodLevel);
         var pod = g.Game.map!.GameObject.GetComponentInChildren<FinishPod>();
         Assert.NotNull(pod);
         g.Game.state = Game.States.Playing;
@@ -36,7 +39,7 @@ public class SettledResultTests
         var expected = g.Game.state;
         g.Host.StepSeconds(3f);
         Assert.Equal(expected, g.Game.state);
-        Assert.Equal(4, g.Data.GetLevel());
+        Assert.Equal(PodLevel, g.Data.GetLevel());
         if (leave == Leave.Home)
         {
             // The new level's player stands at its start, under its own root, not aboard the old shuttle.
@@ -49,7 +52,7 @@ public class SettledResultTests
     [Fact]
     public void A_player_boarding_the_pod_in_play_still_wins_once()
     {
-        using var g = new GameHost(level: 4);
+        using var g = new GameHost(level: PodLevel);
         var pod = g.Game.map!.GameObject.GetComponentInChildren<FinishPod>()!;
         g.Game.state = Game.States.Playing;
         g.Step(2);
@@ -57,7 +60,7 @@ public class SettledResultTests
         Board(g, pod, mvt);
         g.Host.StepSeconds(2.5f);
         Assert.Equal(Game.States.Win, g.Game.state);
-        Assert.Equal(5, g.Data.GetLevel());
+        Assert.Equal(PodLevel + 1, g.Data.GetLevel());
     }
 
     /// <summary>Brings the pod's trigger onto the player and steps until the player has boarded.</summary>

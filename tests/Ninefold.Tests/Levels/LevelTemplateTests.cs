@@ -37,4 +37,22 @@ public class LevelTemplateTests
         for (int i = 0; i < levels.Count; i++)
             Assert.Equal("Maps/Map" + i, levels[i]);
     }
+
+    [Fact]
+    public void Levels_past_the_last_draw_from_the_later_ordinary_levels()
+    {
+        using var host = new HeadlessHost(1);
+        host.Engine.MakeCurrent();
+        ServiceContent.Ensure();
+        ResourceStore.Open(host.Engine, LevelFiles.ContentRoot);
+        var resources = Resources.Load<GameObject>("Scenes/Game")!.GetComponentInChildren<ResourcesManager>(includeInactive: true)!;
+        int from = resources.ignoreFirstMapRandom, count = resources.numberMaps;
+        // The endless run after the campaign replays its last chapter, not the tutorial levels nor a boss.
+        Assert.InRange(from, count / 2, count - 2);
+        for (int i = from; i < count; i++)
+        {
+            var level = Resources.Load<GameObject>("Maps/Map" + i)!;
+            Assert.True(level.GetComponentInChildren<Ninefold.Opponents.Boss>(includeInactive: true) is null, $"Map{i} is drawn past the last level but holds a boss");
+        }
+    }
 }

@@ -27,5 +27,19 @@ internal static partial class IconCatalog
         yield return White("Ui", "vibration", UiGlyphs.Vibration);
         yield return White("Ui", "starEmpty", UiGlyphs.StarEmpty);
         yield return White("Ui", "privacy", UiGlyphs.Privacy);
+        yield return new Icon("Ui", "starGold", () => [new Element(UiGlyphs.Star().Fit(100), Styles.Gold)]);
+        yield return UiBadge("upgradeBadge", UiGlyphs.Upgrade, "#2EB872");
+        yield return UiBadge("videoBadge", UiGlyphs.Video, "#FF8C1A");
+    }
+
+    /// <summary>A button face: a glyph on a glossy badge of its colour.</summary>
+    private static Icon UiBadge(string name, Func<Glyph> glyph, string hex)
+    {
+        var colour = ColorF.Hex(hex);
+        return new Icon("Ui", name, () =>
+        [
+            new Element(Plates.Badge(), Styles.Plate(colour)),
+            new Element(glyph().Fit(96), Styles.OnPlate(colour), 0.7f),
+        ]);
     }
 }

@@ -44,6 +44,9 @@ internal sealed class FontBook : IDisposable
         return list.Distinct().ToArray();
     }
 
+    /// <summary>One line per face that could not be used and why (the built-in face stands in for it).</summary>
+    public List<string> Problems { get; } = new();
+
     /// <summary>Space around each glyph in the atlas, as Raylib leaves it.</summary>
     private const int Padding = 4;
 
@@ -56,9 +59,27 @@ internal sealed class FontBook : IDisposable
         if (!File.Exists(path))
         {
             Loaded = false;
+            Problems.Add($"The font {path} was not found; using the built-in face");
             return Raylib.GetFontDefault();
         }
-        var data = File.ReadAllBytes(path);
+        byte[] data;
+        string? problem;
+        try
+        {
+            data = File.ReadAllBytes(path);
+            problem = FontFileCheck.Problem(data);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            data = [];
+            problem = ex.Message;
+        }
+        if (problem is not null)
+        {
+            Loaded = false;
+            Problems.Add($"The font {path} cannot be used ({problem}); using the built-in face");
+            return Raylib.GetFontDefault();
+        }
         GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* cp = codepoints)
@@ -66,6 +87,7 @@ internal sealed class FontBook : IDisposable
         if (glyphs == null)
         {
             Loaded = false;
+            Problems.Add($"The font {path} did not load; using the built-in face");
             return Raylib.GetFontDefault();
         }
         Rectangle* recs = null;
@@ -76,6 +98,7 @@ internal sealed class FontBook : IDisposable
             Raylib.UnloadFontData(glyphs, codepoints.Length);
             Raylib.MemFree(recs);
             Loaded = false;
+            Problems.Add($"The font {path} did not load; using the built-in face");
             return Raylib.GetFontDefault();
         }
         return new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };

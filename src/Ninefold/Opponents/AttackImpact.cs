@@ -1,0 +1,46 @@
+using System.Numerics;
+using Ninefold.Flow;
+using Ninefold.Platform.Core;
+
+namespace Ninefold.Opponents;
+
+/// <summary>What the boss attack objects share: their burst effect and their kill, which acts only during play.</summary>
+public static class AttackImpact
+{
+    /// <summary>Shows <paramref name="fx"/> at <paramref name="position"/>, twice its size, under the trash container.</summary>
+    public static void Burst(GameObject? fx, Vector3 position)
+    {
+        if (fx is null)
+            return;
+        var made = GameObject.Instantiate(fx, position, Quaternion.Identity, QVBehaviour.GAME?.trash);
+        made.Transform.LocalScale = new Vector3(2f);
+    }
+
+    /// <summary>
+    /// Whether a touch ends a one-shot attack object: not the player's bullets (they stop on it, it flies on)
+    /// nor the boss that made it (it leaves from inside the boss).
+    /// </summary>
+    public static bool Ends(Ninefold.Platform.Physics.Collider other) =>
+        !other.CompareTag("Bullet") && other.GameObject.GetComponentInParent<Boss>() is null;
+
+    /// <summary>The player's soft death, only while the level is played (a won level stays won).</summary>
+    public static void SoftKill(GameObject? by = null)
+    {
+        var game = QVBehaviour.GAME;
+        var mvt = QVBehaviour.PLAYER?.mvtController;
+        if (game is null || game.state != Game.States.Playing || mvt is null)
+            return;
+        mvt.SoftDie();
+        if (game.state == Game.States.Lose)
+            Log.Info("[Boss] the player was caught by " + (by?.Name ?? "a boss attack") + " as " + mvt.mode);
+    }
+
+    /// <summary>The kill of the roll-safe contact killers: every form but the ball, only during play.</summary>
+    public static void SoftKillUnlessRolling(GameObject? by = null)
+    {
+        var mvt = QVBehaviour.PLAYER?.mvtController;
+        if (mvt is null || mvt.mode == Mode.roll)
+            return;
+        SoftKill(by);
+    }
+}

@@ -1,0 +1,56 @@
+using Ninefold.Platform.Core;
+using Ninefold.Platform.Physics;
+
+namespace Ninefold.Opponents;
+
+public partial class Boss
+{
+    /// <summary>Seconds between the "attack" trigger and the attack object.</summary>
+    public const float WIND_UP = 0.5f;
+
+    /// <summary>
+    /// One frame of an attack cooldown: frozen outside play; when it has run out on a living boss it restarts
+    /// at <paramref name="rate"/> and the attack is due (true); otherwise it runs down.
+    /// </summary>
+    protected bool CooldownDue(ref float cooldown, float rate)
+    {
+        if (!IsPlaying())
+            return false;
+        if (isAlive && cooldown <= 0f)
+        {
+            cooldown = rate;
+            return true;
+        }
+        cooldown -= GameTime.DeltaTime;
+        return false;
+    }
+
+    /// <summary>The wind-up: the "attack" trigger now, <paramref name="release"/> 0.5 s later if the fight still goes on.</summary>
+    protected void WindUp(Action release)
+    {
+        animator?.SetTrigger("attack");
+        InvokeCallback(WIND_UP, () =>
+        {
+            if (isAlive && IsPlaying())
+                release();
+        });
+    }
+
+    /// <summary>An attack object from its template at <paramref name="at"/>'s position, under the trash container.</summary>
+    protected static GameObject? SpawnAttack(GameObject? prefab, Transform? at, bool turned)
+    {
+        if (prefab is null || at is null)
+            return null;
+        var rotation = turned ? at.Rotation : System.Numerics.Quaternion.Identity;
+        return GameObject.Instantiate(prefab, at.Position, rotation, GAME?.trash);
+    }
+
+    /// <summary>Adds <paramref name="dv"/> to the velocity of the object's rigid body.</summary>
+    protected static Rigidbody? Launch(GameObject? thrown, System.Numerics.Vector3 dv)
+    {
+        var rb = thrown?.GetComponent<Rigidbody>();
+        if (rb is not null)
+            rb.Velocity += dv;
+        return rb;
+    }
+}
