@@ -6,7 +6,8 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 run() { dotnet test Ninefold.slnx -c Release --logger "console;verbosity=minimal" "$@"; }
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
     export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
-    xvfb-run -a -s "-screen 0 1280x720x24" bash -c "$(declare -f run); run $*"
+    # The arguments travel as arguments, never pasted into the script: "A|B" must stay one filter.
+    xvfb-run -a -s "-screen 0 1280x720x24" bash -c "$(declare -f run); run \"\$@\"" run "$@"
 else
     run "$@"
 fi

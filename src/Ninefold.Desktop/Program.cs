@@ -23,10 +23,30 @@ internal static class Program
             return ExitCodes.Done;
         }
 
-        IGameBoot boot = options.Sandbox ? new SandboxBoot() : BootCatalog.Find();
-        using var signals = QuitSignals.Install();
-        return options.Headless
-            ? HeadlessRun.Execute(options, boot, Console.Out, Console.Error)
-            : WindowRun.Execute(options, boot, Console.Out, Console.Error);
+        string? throwAway = null;
+        if (LaunchPreflight.WantsThrowAwayDataDir(options))
+        {
+            throwAway = LaunchPreflight.CreateThrowAwayDataDir();
+            options = options with { DataDir = throwAway };
+            Console.Error.WriteLine(LaunchPreflight.ThrowAwayNotice(throwAway));
+        }
+        try
+        {
+            if (LaunchPreflight.Check(options) is { } problem)
+            {
+                Console.Error.WriteLine(problem);
+                return ExitCodes.BadCommandLine;
+            }
+            IGameBoot boot = options.Sandbox ? new SandboxBoot() : BootCatalog.Find();
+            using var signals = QuitSignals.Install();
+            return options.Headless
+                ? HeadlessRun.Execute(options, boot, Console.Out, Console.Error)
+                : WindowRun.Execute(options, boot, Console.Out, Console.Error);
+        }
+        finally
+        {
+            if (throwAway is not null)
+                LaunchPreflight.RemoveThrowAwayDataDir(throwAway);
+        }
     }
 }

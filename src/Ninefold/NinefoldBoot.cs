@@ -8,6 +8,7 @@ using Ninefold.Platform.Storage;
 using Ninefold.Services;
 
 [assembly: GameBoot(typeof(Ninefold.NinefoldBoot))]
+[assembly: BeforeFirstSceneHooks(typeof(Ninefold.Services.QVBootstrapper))]
 
 namespace Ninefold;
 
@@ -52,12 +53,8 @@ public sealed class NinefoldBoot : IGameBoot
         if (context.Options.Autoplay)
             Bot.AutoplayBot.Of(engine);
         Menus.FpsToggle.ShowAtStart = context.Options.ShowFps;
-        var scene = Resources.Load<GameObject>(GameScenePath);
-        if (scene is null)
-        {
-            Log.Error($"[Boot] The game scene '{GameScenePath}' could not be loaded.");
-            scene = GameObject.CreateTemplate("Empty");
-        }
+        var scene = ContentCheck.Scene(context.ContentRoot, GameScenePath);
+        ContentCheck.Levels(scene, GameScenePath);
         engine.LoadScene(scene, "Game");
         if (context.Options.Form is { } formName && Enum.TryParse<Mode>(formName, out var form))
             new GameObject("FormStarter").AddComponent<FormStarter>().form = form;

@@ -18,9 +18,9 @@ internal static class WindowRun
 
     public static int Execute(LaunchOptions options, IGameBoot boot, TextWriter output, TextWriter errors)
     {
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } noWindow)
         {
-            errors.WriteLine(DisplayCheck.NoDisplayMessage);
+            errors.WriteLine(noWindow);
             return ExitCodes.CannotStart;
         }
         var wall = Stopwatch.StartNew();
@@ -48,7 +48,7 @@ internal static class WindowRun
             {
                 var r = session.Clock.Report();
                 var report = string.Create(CultureInfo.InvariantCulture,
-                    $"{r.Frames} frames: frame period median {r.PeriodMedian:0.00} ms (p95 {r.PeriodP95:0.00}), our work median {r.WorkMedian:0.00} ms (p95 {r.WorkP95:0.00}), {r.BytesPerFrame:0} bytes allocated per frame, {session.DrawCalls} draw calls, {session.SoundReport}");
+                    $"{r.Frames} frames: frame period median {r.PeriodMedian:0.00} ms (p95 {r.PeriodP95:0.00}), our work median {r.WorkMedian:0.00} ms (p95 {r.WorkP95:0.00}), {r.BytesPerFrame:0} bytes allocated per frame ({r.QuietShare:0} % of frames allocate nothing), {session.DrawCalls} draw calls ({session.MeshDrawCalls} for meshes, {session.Culled} renderers out of view), first frame after {session.FirstFrameMs:0} ms, {session.SoundReport}");
                 session.Engine.LogSink.Write(LogLevel.Info, "[Desktop] " + report);
                 if (options.ShowFps)
                     errors.WriteLine("ninefold: " + report);
@@ -63,13 +63,17 @@ internal static class WindowRun
         return code;
     }
 
+    private static readonly bool FixedStep = Environment.GetEnvironmentVariable("NINEFOLD_FIXED_STEP") == "1";
+
     private static int Loop(WindowSession session, LaunchOptions options, TextWriter errors)
     {
         long limit = options.Frames ?? long.MaxValue;
         while (session.Frames < limit && !Raylib.WindowShouldClose())
         {
             // Raylib measures the previous frame; the very first one has none, so it counts as one 60th.
-            float dt = session.Frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            // NINEFOLD_FIXED_STEP=1 plays every frame as one 60th, so a frame count names the same moment on a
+            // slow software screen as on a fast one (for screenshots of a given moment).
+            float dt = session.Frames == 0 || FixedStep ? 1f / 60f : Raylib.GetFrameTime();
             Raylib.BeginDrawing();
             session.Frame(dt);
             bool last = session.Frames >= limit;

@@ -25,6 +25,7 @@ internal sealed class WindowSession : IDisposable
     private readonly Input.DesktopInput _input = new();
     private readonly Promo.PromoOverlay _promo = new(Promo.PromoSettings.FromEnvironment());
     private ScenePainter? _painter;
+    private Rendering.Collect.SceneCollector? _collector;
 
     public WindowSession(LaunchOptions options, IGameBoot boot, TextWriter errors)
     {
@@ -44,6 +45,14 @@ internal sealed class WindowSession : IDisposable
 
     public int DrawCalls => _painter?.DrawCalls ?? 0;
 
+    /// <summary>Mesh draw calls of the last frame, and the mesh renderers the camera could not see.</summary>
+    public int MeshDrawCalls => _painter?.MeshDrawCalls ?? 0;
+
+    public int Culled => _collector?.Culled ?? 0;
+
+    /// <summary>Milliseconds from the process start to the end of the first frame (0 until then).</summary>
+    public double FirstFrameMs { get; private set; }
+
     /// <summary>The sound device: Raylib's, or the silent one where no sound card opened.</summary>
     public IAudioDevice? Device { get; private set; }
 
@@ -60,8 +69,8 @@ internal sealed class WindowSession : IDisposable
             _errors.WriteLine($"ninefold: cannot draw: {ex.Message}");
             return false;
         }
-        if (!_painter.Fonts.Loaded)
-            Log.Warn($"[Desktop] The fonts were not found in {Path.Combine(context.ContentRoot, "Fonts")}; using the built-in face");
+        foreach (var problem in _painter.Fonts.Problems)
+            Log.Warn("[Desktop] " + problem);
         AudioSystem.Of(Engine).Device = Device = Desktop.Audio.RaylibAudioDevice.Open();
         Log.Info($"[Desktop] Sound device: {Device.Name}");
         UiSystem.Of(Engine).TextMeasurer = new Rendering.Gpu.FontMeasurer(_painter.Fonts);
@@ -77,13 +86,19 @@ internal sealed class WindowSession : IDisposable
         catch (Exception ex)
         {
             _errors.WriteLine($"ninefold: the game failed to start: {ex.Message}");
-            Engine.LogSink.Write(LogLevel.Error, ex.ToString());
+            Engine.LogSink.WriteQuietly(LogLevel.Error, ex.ToString());
             return false;
         }
-        _sources.Add(new Rendering.Collect.SceneCollector(_painter.Textures));
+        _collector = new Rendering.Collect.SceneCollector(_painter.Textures);
+        _sources.Add(_collector);
         if (_boot is IDrawSource source)
             _sources.Add(source);
-        _sources.Add(new Promo.PromoPainter(_promo));
+        var textures = _painter.Textures;
+        _sources.Add(new Promo.PromoPainter(_promo, path =>
+        {
+            var t = textures.ForPath(path);
+            return (t.Id, t.Width, t.Height);
+        }));
         return true;
     }
 
@@ -98,6 +113,8 @@ internal sealed class WindowSession : IDisposable
         Engine.Frame(dt);
         Frames++;
         Clock.End();
+        if (Frames == 1)
+            FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }
 
     private void OnDraw(Engine engine)

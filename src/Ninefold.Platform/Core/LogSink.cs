@@ -27,8 +27,32 @@ public sealed class LogSink
             _recent.RemoveAt(0);
         _recent.Add(line);
         if (Echo is not null && level >= EchoLevel)
-            Echo.WriteLine(line);
+        {
+            try
+            {
+                Echo.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // a standard error that cannot be written (a full disk) must not stop the game that logs
+            }
+        }
         LineWritten?.Invoke(level, line);
+    }
+
+    /// <summary>Records one line without echoing it (a stack trace for the log file, after a one-line message).</summary>
+    public void WriteQuietly(LogLevel level, string line)
+    {
+        var echo = Echo;
+        Echo = null;
+        try
+        {
+            Write(level, line);
+        }
+        finally
+        {
+            Echo = echo;
+        }
     }
 
     /// <summary>True when a recorded line contains <paramref name="text"/>.</summary>

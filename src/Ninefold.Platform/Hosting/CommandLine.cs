@@ -12,6 +12,9 @@ public static partial class CommandLine
     /// <summary>The name the error lines and the help start with.</summary>
     public const string ProgramName = "ninefold";
 
+    /// <summary>The name of the executable the help's usage line shows.</summary>
+    public const string CommandName = "Ninefold.Desktop";
+
     /// <summary>The forms <c>--form</c> accepts, as the game names them.</summary>
     public static IReadOnlyList<string> FormNames { get; } =
         ["shoot", "roll", "fly", "spin", "tank", "dragon", "flameThrower", "driller", "submarine"];
@@ -68,7 +71,8 @@ public static partial class CommandLine
         var sb = new StringBuilder();
         sb.AppendLine("Ninefold: steer one character across a level and morph it into nine forms.");
         sb.AppendLine();
-        sb.AppendLine($"usage: {ProgramName} [options]");
+        sb.AppendLine($"usage: {CommandName} [options]");
+        sb.AppendLine($"   or: dotnet run --project src/{CommandName} -c Release -- [options]");
         sb.AppendLine("  (no options: open the window and play)");
         sb.AppendLine();
         sb.AppendLine("options:");

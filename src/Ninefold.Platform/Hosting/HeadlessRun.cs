@@ -29,7 +29,7 @@ public static class HeadlessRun
         catch (Exception ex)
         {
             errors.WriteLine($"{CommandLine.ProgramName}: the game failed to start: {ex.Message}");
-            engine.LogSink.Write(Core.LogLevel.Error, ex.ToString());
+            engine.LogSink.WriteQuietly(Core.LogLevel.Error, ex.ToString());
             return 1;
         }
 

@@ -18,13 +18,22 @@ public static class PlatformSetup
 {
     private static int _loadersRegistered;
 
+    // The host installs before the boot, and the boot installs again when it runs on its own (tests): the content
+    // and the store are opened once per engine and place, so each store warning is said once.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, string> Opened = new();
+
     /// <summary>Installs the standard systems and opens content and store for <paramref name="context"/>.</summary>
     public static void Install(Engine engine, HostContext context)
     {
         engine.MakeCurrent();
         RegisterLoaders();
-        ResourceStore.Open(engine, context.ContentRoot);
-        KeyValueStore.Open(engine, string.IsNullOrEmpty(context.Options.DataDir) ? null : context.Options.DataDir);
+        string place = context.ContentRoot + "\n" + context.Options.DataDir;
+        if (!Opened.TryGetValue(engine, out var done) || done != place)
+        {
+            ResourceStore.Open(engine, context.ContentRoot);
+            KeyValueStore.Open(engine, string.IsNullOrEmpty(context.Options.DataDir) ? null : context.Options.DataDir);
+            Opened.AddOrUpdate(engine, place);
+        }
         InstallSystems(engine);
     }
 

@@ -1,47 +1,135 @@
 using Ninefold.Platform.Core;
+using Ninefold.Platform.Storage;
 
 namespace Ninefold.Platform.Hosting;
 
 /// <summary>
 /// Sends an engine's diagnostic lines to standard error (warnings and errors) and to <c>logs/ninefold.log</c> in
-/// the data folder (every line, the file started anew each run). A data folder that cannot be written only costs
-/// the file.
+/// the data folder (every line; each run starts a new file and keeps the last run's as <c>ninefold.log.1</c>; a
+/// file past <see cref="MaxBytes"/> is rotated the same way). The writer never throws into the game that logs:
+/// a data folder that cannot be written only costs the file, and a write that fails (a full disk) drops that line
+/// and the ones after, with one line on standard error.
 /// </summary>
 public sealed class RunLog : IDisposable
 {
+    /// <summary>The size at which the log file is rotated.</summary>
+    public const long MaxBytes = 4L * 1024 * 1024;
+
     private readonly LogSink _sink;
-    private readonly StreamWriter? _file;
+    private readonly TextWriter _console;
+    private readonly string? _path;
+    private StreamWriter? _file;
+    private long _written;
+    private bool _failed;
 
     /// <summary>Starts logging the lines of <paramref name="engine"/>.</summary>
     public RunLog(Engine engine, string dataDir, TextWriter? console = null)
     {
         _sink = engine.LogSink;
-        _sink.Echo = console ?? Console.Error;
+        _console = console ?? Console.Error;
+        _sink.Echo = _console;
         _sink.EchoLevel = LogLevel.Warning;
         try
         {
             var dir = Path.Combine(dataDir, "logs");
             Directory.CreateDirectory(dir);
-            _file = new StreamWriter(Path.Combine(dir, "ninefold.log"), append: false);
+            _path = Path.Combine(dir, "ninefold.log");
+            _file = new StreamWriter(DataFiles.OpenForWriting(_path, append: false, MaxBytes, out var note));
             _sink.LineWritten += WriteLine;
+            if (note is not null)
+                _sink.Write(LogLevel.Warning, "[Log] " + note);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _sink.Echo.WriteLine($"{CommandLine.ProgramName}: cannot write the log in '{dataDir}': {ex.Message}");
+            Say($"cannot write the log in '{dataDir}': {ex.Message}");
         }
     }
 
+    /// <summary>Logs into <paramref name="file"/> as it is (for a log on a given device); no rotation.</summary>
+    internal RunLog(Engine engine, Stream file, TextWriter console)
+    {
+        _sink = engine.LogSink;
+        _console = console;
+        _sink.Echo = console;
+        _sink.EchoLevel = LogLevel.Warning;
+        _file = new StreamWriter(file);
+        _sink.LineWritten += WriteLine;
+    }
+
+    /// <summary>True once a write failed and the file stopped receiving lines.</summary>
+    public bool Failed => _failed;
+
     private void WriteLine(LogLevel level, string line)
     {
-        _file!.Write(level switch { LogLevel.Error => "E ", LogLevel.Warning => "W ", _ => "I " });
-        _file.WriteLine(line);
+        if (_failed || _file is null)
+            return;
+        try
+        {
+            _file.Write(level switch { LogLevel.Error => "E ", LogLevel.Warning => "W ", _ => "I " });
+            _file.WriteLine(line);
+            // Warnings and errors reach the disk at once: they are what a crash report needs.
+            if (level >= LogLevel.Warning)
+                _file.Flush();
+            _written += line.Length + 3;
+            if (_path is not null && _written >= MaxBytes)
+                Rotate();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            Fail(ex.Message);
+        }
+    }
+
+    private void Rotate()
+    {
+        _file!.Dispose();
+        _file = null;
+        _file = new StreamWriter(DataFiles.OpenForWriting(_path!, append: false, MaxBytes, out _));
+        _written = 0;
+    }
+
+    private void Fail(string why)
+    {
+        _failed = true;
+        Say($"the log file {_path ?? "(given stream)"} cannot be written ({why}); further log lines are dropped");
+        // Let go of the buffered text: disposing a writer that cannot flush would throw again.
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.BaseStream.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private void Say(string line)
+    {
+        try
+        {
+            _console.WriteLine($"{CommandLine.ProgramName}: {line}");
+        }
+        catch (IOException)
+        {
+            // standard error is gone as well: nothing is left to tell
+        }
     }
 
     public void Dispose()
     {
+        _sink.LineWritten -= WriteLine;
         if (_file is null)
             return;
-        _sink.LineWritten -= WriteLine;
-        _file.Dispose();
+        try
+        {
+            _file.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!_failed)
+                Fail(ex.Message);
+        }
+        _file = null;
     }
 }

@@ -8,11 +8,16 @@ namespace Ninefold.Platform.Services;
 /// <summary>
 /// Appends events as JSON lines ({"time": ISO-8601 UTC, "event": name, "params": {…}}) to a file in the data
 /// folder, and keeps the most recent ones in memory. With no data folder only the memory is kept. A failing
-/// write logs one line and stops further writes.
+/// write logs one line and stops further writes. The file is never reached through a symbolic link, and past
+/// <see cref="MaxBytes"/> it is rotated to "name.1".
 /// </summary>
 internal sealed class EventLogFile
 {
     private const int Keep = 500;
+
+    /// <summary>The size at which the event file is rotated.</summary>
+    public const long MaxBytes = 2L * 1024 * 1024;
+
     private readonly Func<string?> _folder;
     private readonly string _fileName;
     private readonly string _tag;
@@ -42,7 +47,13 @@ internal sealed class EventLogFile
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, Line(e) + "\n", new UTF8Encoding(false));
+            var bytes = new UTF8Encoding(false).GetBytes(Line(e) + "\n");
+            using (var file = DataFiles.OpenForWriting(path, append: true, MaxBytes, out var note))
+            {
+                if (note is not null)
+                    Log.Warn($"{_tag} {note}");
+                file.Write(bytes);
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -15,7 +15,7 @@ public sealed partial class KeyValueStore
     private bool _writeFailed;
 
     /// <summary>The temporary file a save writes before renaming it over the store file.</summary>
-    public string? TempPath => FilePath is null ? null : FilePath + ".tmp";
+    public string? TempPath => FilePath is null ? null : _tempPath ?? FilePath + ".tmp";
 
     /// <summary>
     /// Writes the store to its file now when it has unsaved changes (or no file yet). An in-memory store does
@@ -23,7 +23,7 @@ public sealed partial class KeyValueStore
     /// </summary>
     public void Save()
     {
-        if (FilePath is null || FileBlocked || (!IsDirty && File.Exists(FilePath)))
+        if (FilePath is null || FileBlocked || ReadOnly || (!IsDirty && File.Exists(FilePath)))
             return;
         try
         {
@@ -87,7 +87,15 @@ public sealed partial class KeyValueStore
     {
         if (FilePath is null)
             return;
-        TryDelete(TempPath!); // an unfinished save; the main file is the last good one
+        TakeLock();
+        ChooseTempPath();
+        if (!ReadOnly)
+            TryDelete(TempPath!); // an unfinished save; the main file is the last good one
+        if (OddStoreFile() is { } odd)
+        {
+            SetAside(odd);
+            return;
+        }
         if (!File.Exists(FilePath))
             return;
         string text;

@@ -20,7 +20,8 @@ public sealed partial class KeyValueStore
         }
         catch (JsonFormatException ex)
         {
-            return $"it is not valid JSON: {ex.Message}";
+            int salvaged = Salvage(text);
+            return $"it is not valid JSON: {ex.Message}" + (salvaged > 0 ? $"; {salvaged} intact entr{(salvaged == 1 ? "y was" : "ies were")} salvaged" : "");
         }
         if (!root.IsObject)
             return $"it holds {root.Describe()} instead of an object of entries";
@@ -58,9 +59,28 @@ public sealed partial class KeyValueStore
     {
         string aside = AsidePath();
         string what;
+        if (ReadOnly)
+        {
+            // The game that holds the folder decides what happens to its file.
+            Log.Warn($"[Store] {FilePath} is unreadable ({why}); starting with {(_values.Count > 0 ? "the readable entries" : "defaults")}.");
+            return;
+        }
         try
         {
-            File.Move(FilePath!, aside);
+            switch (FileKinds.Of(FilePath!))
+            {
+                case FileKind.Directory:
+                    Directory.Move(FilePath!, aside);
+                    break;
+                case FileKind.SymbolicLink:
+                    // The link itself is kept aside, pointing where it did; what it points to is not touched.
+                    File.CreateSymbolicLink(aside, new FileInfo(FilePath!).LinkTarget!);
+                    File.Delete(FilePath!);
+                    break;
+                default:
+                    File.Move(FilePath!, aside);
+                    break;
+            }
             what = $"kept as {Path.GetFileName(aside)}";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -59,7 +59,10 @@ public sealed partial class KeyValueStore
     {
         ArgumentNullException.ThrowIfNull(engine);
         if (PerEngine.TryGetValue(engine, out var old))
+        {
             old.Save();
+            old.ReleaseLock();
+        }
         var store = new KeyValueStore(dataFolder);
         store.Load();
         PerEngine.AddOrUpdate(engine, store);
@@ -134,6 +137,8 @@ public sealed partial class KeyValueStore
         ArgumentNullException.ThrowIfNull(key);
         if (_values.TryGetValue(key, out var old) && Same(old, entry))
             return;
+        if (_values.ContainsKey(key) && old.Kind != entry.Kind)
+            KeepCopyBeforeRetype(key, old.Kind, entry.Kind);
         _values[key] = entry;
         IsDirty = true;
     }

@@ -29,5 +29,9 @@ internal sealed class KeyValueStoreSaver : IFrameSystem, IDisposable
         store.Save();
     }
 
-    public void Dispose() => Store?.Save();
+    public void Dispose()
+    {
+        Store?.Save();
+        Store?.ReleaseLock();
+    }
 }

@@ -37,7 +37,7 @@ public partial class DataManager
     public void SetChipNumber(int tier, ChipType chipType, int number) =>
         ADataManager.SetInt(ChipKey(tier, chipType), Math.Clamp(number, 0, MAX_CHIP_NUMBER));
 
-    public void AddChipNumber(int tier, ChipType chipType) => SetChipNumber(tier, chipType, GetChipNumber(tier, chipType) + 1);
+    public void AddChipNumber(int tier, ChipType chipType) => SetChipNumber(tier, chipType, StoredValues.Add(GetChipNumber(tier, chipType), 1));
 
     public void RemoveChipNumber(int tier, ChipType chipType) => SetChipNumber(tier, chipType, GetChipNumber(tier, chipType) - 1);
 

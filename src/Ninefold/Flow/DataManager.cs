@@ -17,13 +17,13 @@ public partial class DataManager : QVBehaviour
     public const string NUMCHARACTER = "NUMCHARACTER";
     public const int MAX_TRANSFO_LEVEL = 3;
 
-    public int GetLevel() => ADataManager.GetInt(LEVEL, DEFAULT_LEVEL);
+    public int GetLevel() => StoredValues.Int(LEVEL, DEFAULT_LEVEL, DEFAULT_LEVEL);
 
-    public void SetLevel(int level) => ADataManager.SetInt(LEVEL, level);
+    public void SetLevel(int level) => ADataManager.SetInt(LEVEL, Math.Max(DEFAULT_LEVEL, level));
 
     public int NextLevel()
     {
-        int next = GetLevel() + 1;
+        int next = StoredValues.Add(GetLevel(), 1);
         ADataManager.SetInt(LEVEL, next);
         return next;
     }
@@ -35,11 +35,12 @@ public partial class DataManager : QVBehaviour
         return prev;
     }
 
-    public int GetRouageNumber() => ADataManager.GetInt(ROUAGE, 0);
+    public int GetRouageNumber() => StoredValues.Int(ROUAGE, 0, 0);
 
-    /// <summary>Stores the gear count and announces it on <see cref="onRouageChanged"/>.</summary>
+    /// <summary>Stores the gear count (never below 0) and announces it on <see cref="onRouageChanged"/>.</summary>
     public void SetRouageNumber(int value)
     {
+        value = Math.Max(0, value);
         ADataManager.SetInt(ROUAGE, value);
         onRouageChanged?.Invoke(value);
     }
@@ -50,15 +51,17 @@ public partial class DataManager : QVBehaviour
     /// </summary>
     public event Action<int>? onRouageChanged;
 
-    public float GetSkillUnlock() => ADataManager.GetFloat(SKILLUNLOCK, 0f);
+    /// <summary>The skill progress: finite and not below 0 (a win may store it past 1, full, until the unlock resets it).</summary>
+    public float GetSkillUnlock() => StoredValues.Float(SKILLUNLOCK, 0f, 0f, float.MaxValue);
 
-    public void AddSkillUnlock(float delta) => ADataManager.SetFloat(SKILLUNLOCK, GetSkillUnlock() + delta);
+    public void AddSkillUnlock(float delta) => ADataManager.SetFloat(SKILLUNLOCK, float.IsFinite(delta) ? GetSkillUnlock() + delta : GetSkillUnlock());
 
     public void ResetSkillUnlock() => ADataManager.SetFloat(SKILLUNLOCK, 0f);
 
-    public int GetSkillIndex() => ADataManager.GetInt(SKILLINDEX, 0);
+    /// <summary>The next skill to unlock, within the skill list (its length once every skill is unlocked).</summary>
+    public int GetSkillIndex() => StoredValues.Int(SKILLINDEX, 0, 0, RESOURCESMANAGER?.unlockableSkills.Count ?? int.MaxValue);
 
-    public void SetSkillIndex(int value) => ADataManager.SetInt(SKILLINDEX, value);
+    public void SetSkillIndex(int value) => ADataManager.SetInt(SKILLINDEX, Math.Max(0, value));
 
     public bool GetTutorial() => ADataManager.GetBool(TUTORIAL, true);
 
@@ -71,7 +74,8 @@ public partial class DataManager : QVBehaviour
     public void SetTransfoLevel(int id, int value) =>
         ADataManager.SetInt(TRANSFOLEVEL + id, Math.Clamp(GetTransfoLevel(id) + value, 0, MAX_TRANSFO_LEVEL));
 
-    public int GetCurrentSkin() => ADataManager.GetInt(SKIN, 0);
+    /// <summary>The skin in use, within the skin list.</summary>
+    public int GetCurrentSkin() => StoredValues.Int(SKIN, 0, 0, Math.Max(0, (RESOURCESMANAGER?.skinColors.Count ?? int.MaxValue) - 1));
 
     public void SetCurrentSkin(int id) => ADataManager.SetInt(SKIN, id);
 

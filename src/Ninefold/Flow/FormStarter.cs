@@ -25,6 +25,10 @@ public class FormStarter : QVBehaviour
                 game.state = Game.States.Playing;
                 _step = 1;
                 break;
+            case 1 when game.state == Game.States.Playing && PLAYER?.mvtController?.mode == form:
+                // Already in that form (the shooter every level starts in): its button is the one that is off.
+                _step = 3;
+                break;
             case 1 when game.state == Game.States.Playing:
                 var menu = game.menuGame;
                 if (menu is not null && (int)form < menu.buttonStates.Length)

@@ -9,8 +9,9 @@ namespace Ninefold.Players;
 
 /// <summary>
 /// A player bullet: flies straight ahead in game time, pierces three enemies and stops at the fourth, sets bombs
-/// off and stops at anything else. Its hits are found along the whole path it flew in a frame, so neither a
-/// high frame rate nor a frame without a physics step lets it pass through a small enemy.
+/// off and stops at anything else solid or alive; the level's bare volumes (wave triggers, kill zones, hoops,
+/// finish zones) it flies through. Its hits are found along the whole path it flew in a frame, so neither
+/// a high frame rate nor a frame without a physics step lets it pass through a small enemy.
 /// </summary>
 public class Bullet : QVBehaviour
 {
@@ -25,6 +26,8 @@ public class Bullet : QVBehaviour
 
     /// <summary>Enemies a bullet damages in one flight; the last one stops it.</summary>
     public const int MaxKills = 4;
+
+    private static readonly int TriggerLayer = Layers.NameToLayer("Trigger");
 
     [NotCloned] public BulletPooling? bulletPooling;
     public TrailRenderer? lineRenderer;
@@ -106,6 +109,8 @@ public class Bullet : QVBehaviour
             if (_touched.Contains(c) || c.GameObject == GameObject)
                 continue;
             _touched.Add(c);
+            if (FliesThrough(c))
+                continue;
             if (!Hit(c, hit.Point, forward))
             {
                 _hits.Clear();
@@ -151,6 +156,18 @@ public class Bullet : QVBehaviour
         _parked = true;
         _parkedAtStep = Engine.Current.Time.FixedSteps;
         return false;
+    }
+
+    /// <summary>
+    /// True for a bare volume of the "Trigger" layer: a wave trigger, a kill zone, a hoop's opening, a finish
+    /// zone, which only the player sets off. An enemy, a bomb or a boss keeps its hit even when its volume sits
+    /// on that layer, and solid colliders always stop the bullet.
+    /// </summary>
+    private static bool FliesThrough(Collider c)
+    {
+        var go = c.GameObject;
+        return c.isTrigger && go.Layer == TriggerLayer
+            && go.GetComponent<Ennemy>() is null && go.GetComponent<Bomb>() is null && go.GetComponentInParent<Boss>() is null;
     }
 
     private float Radius()

@@ -1,3 +1,4 @@
+using Ninefold.Flow;
 using Ninefold.Platform.Core;
 
 namespace Ninefold.Players;
@@ -18,7 +19,8 @@ public partial class Player
         if (rouage is not null && mvt is not null)
             GameObject.Instantiate(rouage, mvt.Transform);
         var data = DATAMANAGER;
-        data?.SetRouageNumber(data.GetRouageNumber() + 1);
+        data?.SetRouageNumber(StoredValues.Add(data.GetRouageNumber(), 1));
+        GameStats.Of(Engine.Current).AddLevelGear();
         GAME?.menuUpgrade?.SetCurrency();
     }
 }

@@ -39,6 +39,7 @@ public partial class I18nResourcesManager : BaseManager
             i18ns[code] = table;
             _codes.Add(code);
         }
+        FallBackToBuiltInEnglish();
     }
 
     /// <summary>The table of <paramref name="lang"/>, or none when no table was loaded for it.</summary>

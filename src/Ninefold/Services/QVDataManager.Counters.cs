@@ -4,24 +4,24 @@ namespace Ninefold.Services;
 
 public partial class QVDataManager
 {
-    public int GetPlayerLaunchCount() => ADataManager.GetInt(PLAYER_LAUNCH_COUNT, 0);
+    public int GetPlayerLaunchCount() => StoredValues.Int(PLAYER_LAUNCH_COUNT, 0, 0);
 
     public void SetPlayerLaunchCount(int amount) => ADataManager.SetInt(PLAYER_LAUNCH_COUNT, amount);
 
-    public void IncrementPlayerLaunchCount() => SetPlayerLaunchCount(GetPlayerLaunchCount() + 1);
+    public void IncrementPlayerLaunchCount() => SetPlayerLaunchCount(StoredValues.Add(GetPlayerLaunchCount(), 1));
 
-    public int GetPlayerGameCount() => ADataManager.GetInt(PLAYER_GAME_COUNT, 0);
+    public int GetPlayerGameCount() => StoredValues.Int(PLAYER_GAME_COUNT, 0, 0);
 
     public void SetPlayerGameCount(int amount) => ADataManager.SetInt(PLAYER_GAME_COUNT, amount);
 
-    public void IncrementPlayerGameCount() => SetPlayerGameCount(GetPlayerGameCount() + 1);
+    public void IncrementPlayerGameCount() => SetPlayerGameCount(StoredValues.Add(GetPlayerGameCount(), 1));
 
-    public int GetRewardedsNb() => ADataManager.GetInt(REWARDEDS_NB, 0);
+    public int GetRewardedsNb() => StoredValues.Int(REWARDEDS_NB, 0, 0);
 
     /// <summary>Counts one more rewarded video and sends its milestone when it reaches one.</summary>
     public void IncrementRewardedsNb()
     {
-        int n = GetRewardedsNb() + 1;
+        int n = StoredValues.Add(GetRewardedsNb(), 1);
         ADataManager.SetInt(REWARDEDS_NB, n);
         CheckMmpEvent(n, _rewardedsWatchedMilestones, "_rewardeds_watched");
     }

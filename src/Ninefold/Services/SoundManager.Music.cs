@@ -30,7 +30,7 @@ public partial class SoundManager
         }
         else
         {
-            Log.Error("[SOUNDMANAGER] MUSIC NOT FOUND " + musicName);
+            ReportMissing("MUSIC NOT FOUND", musicName);
         }
     }
 

@@ -14,7 +14,7 @@ public partial class SoundManager
             return null;
         if (_rc is null || !_rc.effects.TryGetValue(soundName, out var clip))
         {
-            Log.Error("[SOUNDMANAGER] EFFECT NOT FOUND " + soundName);
+            ReportMissing("EFFECT NOT FOUND", soundName);
             return null;
         }
         string id = soundName + setup.key;

@@ -36,7 +36,7 @@ public class KeyValueStoreFileTests
         store.Save();
         Assert.Equal(Path.Combine(dir.Path, "prefs.json.tmp"), store.TempPath);
         Assert.False(File.Exists(store.TempPath));
-        Assert.Equal(new[] { KeyValueStore.FileName }, Directory.GetFiles(dir.Path).Select(Path.GetFileName));
+        Assert.Equal(new[] { KeyValueStore.FileName }, Directory.GetFiles(dir.Path).Select(Path.GetFileName).Where(n => n != KeyValueStore.LockFileName));
         Assert.Equal(5, KeyValueStoreTests.ReadBack(dir.Path, "LEVEL1"));
     }
 

@@ -161,14 +161,14 @@ public class BulletFlightTests
         }
     }
 
-    private static void BulletLayers(Arena a)
+    internal static void BulletLayers(Arena a)
     {
         int bullet = Layers.NameToLayer("Bullet");
         a.Host.Engine.Physics.IgnoreLayerCollision(Layers.NameToLayer("Player"), bullet);
         a.Host.Engine.Physics.IgnoreLayerCollision(bullet, bullet);
     }
 
-    private static Bullet Bullet(Vector3 at)
+    internal static Bullet Bullet(Vector3 at)
     {
         var go = new GameObject("Bullet");
         go.Tag = "Bullet";

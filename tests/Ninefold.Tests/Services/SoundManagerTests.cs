@@ -111,6 +111,27 @@ public class SoundManagerTests
         Assert.Equal(2, h.Log.Count("[SOUNDMANAGER] EFFECT NOT FOUND Kazoo"));
     }
 
+    [Theory]
+    [InlineData("effect")]
+    [InlineData("music")]
+    public void A_missing_sound_played_again_and_again_is_reported_once(string kind)
+    {
+        using var h = new ServiceHost();
+        var sm = h.BuildHub().soundManager!;
+        for (int i = 0; i < 40; i++)
+        {
+            if (kind == "effect")
+                sm.PlayEffect("Kazoo");
+            else
+                sm.PlayMusic("Polka");
+            h.Step(3);
+        }
+        sm.PlayEffect("Tuba");
+
+        Assert.Equal(1, h.Log.Count(kind == "effect" ? "NOT FOUND Kazoo" : "NOT FOUND Polka"));
+        Assert.Equal(1, h.Log.Count("NOT FOUND Tuba"));
+    }
+
     [Fact]
     public void A_source_following_a_destroyed_parent_is_replaced_by_a_fresh_one_under_the_manager()
     {

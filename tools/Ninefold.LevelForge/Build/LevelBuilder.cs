@@ -31,7 +31,11 @@ public sealed partial class LevelBuilder
     /// </summary>
     private Dice DiceFor(string part) => new(_level.Name + "/" + part);
 
-    public static JsonObject Build(LevelDescription level) => new LevelBuilder(level).Root();
+    public static JsonObject Build(LevelDescription level)
+    {
+        var builder = new LevelBuilder(level);
+        return level.Arena is { } arena ? builder.ArenaRoot(arena) : builder.Root();
+    }
 
     /// <summary>The template text for the description file at <paramref name="path"/>.</summary>
     public static string Expand(string path) => TemplateWriter.Write(Build(LevelParser.ParseFile(path)));
@@ -50,7 +54,7 @@ public sealed partial class LevelBuilder
         ["type"] = "Map",
         ["bonusStates"] = new JsonArray(_level.Forms.Select(f => (JsonNode)f).ToArray()),
         ["excludeBonus"] = new JsonArray(),
-        ["isLavaMap"] = _setting.LavaBelow,
+        ["isLavaMap"] = _level.Arena is null && _setting.LavaBelow,
         ["playerStartPos"] = new JsonObject { ["ref"] = "Start" },
         ["allAI"] = new JsonObject { ["ref"] = "AI" },
         ["jumpForceAI"] = 1.2,
@@ -62,6 +66,11 @@ public sealed partial class LevelBuilder
         var points = new JsonArray();
         foreach (var w in _level.Route)
         {
+            if (w.ToBoss)
+            {
+                points.Add(new JsonObject { ["point"] = new JsonObject { ["ref"] = "Level/Boss" } });
+                continue;
+            }
             if (w.ToFinish)
             {
                 string target = _level.FinishKind == "pod" ? "Level/Finish/Shuttle" : "Level/Finish/Ring";
@@ -77,6 +86,7 @@ public sealed partial class LevelBuilder
                 p["wait"] = Num(w.Wait);
             points.Add(p);
         }
-        return new JsonObject { ["type"] = "BotRoute", ["radius"] = 2.5, ["waypoints"] = points };
+        // An arena's lead-in crosses open floor and needs no precision.
+        return new JsonObject { ["type"] = "BotRoute", ["radius"] = Num(_level.Arena is null ? 2.5f : 3f), ["waypoints"] = points };
     }
 }

@@ -7,6 +7,9 @@ public sealed class LevelDescription
 
     public string Setting { get; set; } = "meadow";
 
+    /// <summary>The walled arena of a boss level; none on a road level.</summary>
+    public ArenaLayout? Arena { get; set; }
+
     public List<string> Forms { get; } = new();
 
     /// <summary>Where the road ends (the end barrier), in metres from the start.</summary>
@@ -47,5 +50,5 @@ public sealed class Wave
 /// <summary>Some enemies of one kind around a spot; one enemy stands on the spot itself.</summary>
 public sealed record Group(string Kind, int Count, float X, float Z, float Spread);
 
-/// <summary>A bot waypoint; <see cref="ToFinish"/> heads for the finish instead of a position.</summary>
-public sealed record Waypoint(float X, float Y, float Z, string? Form, float Wait, float Radius, bool ToFinish);
+/// <summary>A bot waypoint; <see cref="ToFinish"/> heads for the finish and <see cref="ToBoss"/> for an arena's boss instead of a position.</summary>
+public sealed record Waypoint(float X, float Y, float Z, string? Form, float Wait, float Radius, bool ToFinish, bool ToBoss = false);

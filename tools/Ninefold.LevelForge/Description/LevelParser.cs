@@ -20,13 +20,30 @@ public static class LevelParser
         ["spikes"] = 4, ["flame"] = 1, ["longflame"] = 1,
     };
 
+    /// <summary>The bosses an arena may hold, by the name a description gives them, with their templates.</summary>
+    public static readonly IReadOnlyDictionary<string, string> BossTemplates = new Dictionary<string, string>
+    {
+        ["shrimp"] = "BossShrimp", ["bee"] = "BossBee", ["elephant"] = "BossElephant", ["flower"] = "BossFlower",
+        ["spring"] = "BossSpring", ["rock"] = "BossRock", ["demon"] = "BossDemon",
+    };
+
+    /// <summary>The props an arena may stand outside its walls (templates under Templates/Level).</summary>
+    public static readonly string[] PropNames =
+        { "Palm", "Boulder", "Bush", "Flowers", "Tree", "RoundTree", "AutumnTree", "Cactus", "Rock", "Mushroom", "Crystal" };
+
+    /// <summary>Statements of a road level, out of place in an arena.</summary>
+    private static readonly string[] RoadOnly = { "setting", "length", "finish", "water", "lava", "chasm", "wave" };
+
+    /// <summary>Statements of an arena, out of place on a road.</summary>
+    private static readonly string[] ArenaOnly = { "walls", "start", "boss", "props" };
+
     public static LevelDescription ParseFile(string path) =>
         Parse(File.ReadAllText(path), Path.GetFileNameWithoutExtension(path), path);
 
     public static LevelDescription Parse(string text, string name, string source = "level")
     {
         var level = new LevelDescription { Name = name };
-        bool inRoute = false;
+        bool inRoute = false, any = false;
         var lines = text.Split('\n');
         for (int n = 0; n < lines.Length; n++)
         {
@@ -37,14 +54,54 @@ public static class LevelParser
                 continue;
             var at = new Where(source, n + 1);
             string head = words[0];
-            if (inRoute && (head == "finish" && words.Length == 1 || IsNumber(head)))
+            if (inRoute && ((head is "finish" or "boss") && words.Length == 1 || IsNumber(head)))
             {
                 level.Route.Add(ReadWaypoint(words, at));
                 continue;
             }
             inRoute = false;
+            var arena = level.Arena;
+            if (arena is not null && (RoadOnly.Contains(head) || EnemyKinds.Contains(head) || HazardArity.ContainsKey(head)))
+                throw at.Error($"'{head}' belongs on a road; an arena holds walls, start, boss, props, forms and route");
+            if (arena is null && ArenaOnly.Contains(head))
+                throw at.Error($"'{head}' belongs in an arena; start the description with 'arena THEME'");
+            if (head == "arena" && any)
+                throw at.Error("'arena' must be the description's first statement");
+            any = true;
             switch (head)
             {
+                case "arena":
+                    level.Arena = new ArenaLayout { Theme = Word(words, 1, at) };
+                    if (!Scenery.ArenaThemes.All.ContainsKey(level.Arena.Theme))
+                        throw at.Error($"unknown arena theme '{level.Arena.Theme}' (one of {string.Join(", ", Scenery.ArenaThemes.All.Keys)})");
+                    break;
+                case "walls":
+                    NoMoreThan(words, 3, at);
+                    arena!.HalfWidth = Number(words, 1, at);
+                    arena.BackZ = Number(words, 2, at);
+                    arena.FarZ = Number(words, 3, at);
+                    if (arena.HalfWidth < 8f || arena.FarZ - arena.BackZ < 16f)
+                        throw at.Error("the walls enclose at least 16 m by 16 m");
+                    break;
+                case "start":
+                    NoMoreThan(words, 2, at);
+                    arena!.StartX = Number(words, 1, at);
+                    arena.StartZ = Number(words, 2, at);
+                    break;
+                case "boss":
+                    NoMoreThan(words, 4, at);
+                    string kind = Word(words, 1, at);
+                    if (!BossTemplates.TryGetValue(kind, out var template))
+                        throw at.Error($"unknown boss '{kind}' (one of {string.Join(", ", BossTemplates.Keys)})");
+                    float scale = Number(words, 4, at);
+                    if (scale <= 0f)
+                        throw at.Error("a boss's scale is above 0");
+                    arena!.Boss = new BossPlacement(kind, template, Number(words, 2, at), Number(words, 3, at), scale);
+                    break;
+                case "props":
+                    foreach (var p in words.Skip(1))
+                        arena!.Props.Add(PropNames.Contains(p) ? p : throw at.Error($"unknown prop '{p}' (one of {string.Join(", ", PropNames)})"));
+                    break;
                 case "setting":
                     level.Setting = Word(words, 1, at);
                     break;
@@ -127,6 +184,8 @@ public static class LevelParser
     {
         if (words[0] == "finish")
             return new Waypoint(0, 0, 0, null, 0, 0, ToFinish: true);
+        if (words[0] == "boss")
+            return new Waypoint(0, 0, 0, null, 0, 0, ToFinish: false, ToBoss: true);
         float x = Number(words, 0, at), y = Number(words, 1, at), z = Number(words, 2, at), wait = 0, radius = 0;
         string? form = null;
         for (int i = 3; i < words.Length; i++)
@@ -148,6 +207,13 @@ public static class LevelParser
     {
         if (level.Forms.Count == 0)
             throw end.Error("the level lists no 'forms'");
+        if (level.Arena is { } arena)
+        {
+            CheckArena(level, arena, end);
+            return;
+        }
+        if (level.Route.Any(w => w.ToBoss))
+            throw end.Error("a road's route ends on the 'finish'; only an arena's goes to the 'boss'");
         if (level.Route.Count == 0 || !level.Route[^1].ToFinish)
             throw end.Error("the 'route' must end with 'finish'");
         if (level.FinishZ >= level.Length - 8f)
@@ -159,6 +225,29 @@ public static class LevelParser
         for (int i = 1; i < sorted.Count; i++)
             if (sorted[i].Start < sorted[i - 1].End + 10f)
                 throw end.Error($"the {sorted[i].Kind} at {sorted[i].CentreZ} needs 10 m of road after the {sorted[i - 1].Kind} at {sorted[i - 1].CentreZ}");
+    }
+
+    private static void CheckArena(LevelDescription level, ArenaLayout arena, Where end)
+    {
+        var boss = arena.Boss ?? throw end.Error("the arena has no 'boss'");
+        bool Inside(float x, float z, float margin) =>
+            MathF.Abs(x) <= arena.HalfWidth - margin && z >= arena.BackZ + margin && z <= arena.FarZ - margin;
+        if (!Inside(boss.X, boss.Z, arena.FloorRadius))
+            throw end.Error($"the boss at ({boss.X}, {boss.Z}) needs its floor of {arena.FloorRadius} m round it inside the walls");
+        if (!Inside(arena.StartX, arena.StartZ, 1f))
+            throw end.Error($"the start at ({arena.StartX}, {arena.StartZ}) lies outside the walls");
+        // The bot follows the lead-in, then circles the boss on its own: the route must lead in first.
+        if (level.Route.Count < 2 || !level.Route[^1].ToBoss || level.Route.Take(level.Route.Count - 1).Any(w => w.ToBoss || w.ToFinish))
+            throw end.Error("an arena's 'route' is a lead-in of one waypoint or more, then 'boss'");
+        foreach (var w in level.Route.Where(w => !w.ToBoss))
+            if (!Inside(w.X, w.Z, 1f))
+                throw end.Error($"the route's waypoint ({w.X}, {w.Z}) lies outside the walls");
+    }
+
+    private static void NoMoreThan(string[] words, int count, Where at)
+    {
+        if (words.Length > count + 1)
+            throw at.Error($"'{words[0]}' reads {count} word(s); '{words[count + 1]}' is one too many");
     }
 
     private static string Form(string word, Where at) =>

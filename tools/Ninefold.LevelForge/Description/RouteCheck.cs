@@ -15,7 +15,7 @@ public static class RouteCheck
             .Where(h => h.Kind is "mine" or "bomb" or "ball" || h.Kind == "skybomb" && h.Args[1] < 2f)
             .Select(h => (h.Kind, h.Line, X: h.Args[0], Z: h.Kind == "skybomb" ? h.Args[2] : h.Args[1]))
             .ToList();
-        var legs = level.Route.Where(w => !w.ToFinish).ToList();
+        var legs = level.Route.Where(w => !w.ToFinish && !w.ToBoss).ToList();
         for (int i = 1; i < legs.Count; i++)
         {
             var (a, b) = (legs[i - 1], legs[i]);
