@@ -8,6 +8,7 @@ using Ninefold.Platform.Storage;
 using Ninefold.Services;
 
 [assembly: GameBoot(typeof(Ninefold.NinefoldBoot))]
+[assembly: BeforeFirstSceneHooks(typeof(Ninefold.Services.QVBootstrapper))]
 
 namespace Ninefold;
 

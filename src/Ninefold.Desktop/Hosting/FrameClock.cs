@@ -18,6 +18,7 @@ internal sealed class FrameClock
     private long _allocStart;
     private long _allocated;
     private int _allocFrames;
+    private int _quietFrames;
 
     public void Begin()
     {
@@ -34,8 +35,11 @@ internal sealed class FrameClock
         _lastEnd = now;
         if (_count >= SkipFirst * 6)
         {
-            _allocated += GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+            _allocated += bytes;
             _allocFrames++;
+            if (bytes == 0)
+                _quietFrames++;
         }
         _count++;
     }
@@ -45,7 +49,8 @@ internal sealed class FrameClock
     {
         var (wm, wp, n) = Stats(_work);
         var (pm, pp, _) = Stats(_period);
-        return new FrameReport(n, wm, wp, pm, pp, _allocFrames > 0 ? _allocated / (double)_allocFrames : 0);
+        return new FrameReport(n, wm, wp, pm, pp, _allocFrames > 0 ? _allocated / (double)_allocFrames : 0,
+            _allocFrames > 0 ? 100.0 * _quietFrames / _allocFrames : 100);
     }
 
     private (double median, double p95, int n) Stats(double[] samples)
@@ -62,5 +67,8 @@ internal sealed class FrameClock
     }
 }
 
-/// <summary>Frame costs of a run in milliseconds, and the bytes allocated per frame after the first second.</summary>
-internal readonly record struct FrameReport(int Frames, double WorkMedian, double WorkP95, double PeriodMedian, double PeriodP95, double BytesPerFrame);
+/// <summary>
+/// Frame costs of a run in milliseconds, the bytes allocated per frame after the first second, and the share of
+/// those frames that allocated nothing (the steady frames: a level loading or a menu opening allocates).
+/// </summary>
+internal readonly record struct FrameReport(int Frames, double WorkMedian, double WorkP95, double PeriodMedian, double PeriodP95, double BytesPerFrame, double QuietShare);

@@ -25,6 +25,7 @@ internal sealed class WindowSession : IDisposable
     private readonly Input.DesktopInput _input = new();
     private readonly Promo.PromoOverlay _promo = new(Promo.PromoSettings.FromEnvironment());
     private ScenePainter? _painter;
+    private Rendering.Collect.SceneCollector? _collector;
 
     public WindowSession(LaunchOptions options, IGameBoot boot, TextWriter errors)
     {
@@ -43,6 +44,14 @@ internal sealed class WindowSession : IDisposable
     public long Frames { get; private set; }
 
     public int DrawCalls => _painter?.DrawCalls ?? 0;
+
+    /// <summary>Mesh draw calls of the last frame, and the mesh renderers the camera could not see.</summary>
+    public int MeshDrawCalls => _painter?.MeshDrawCalls ?? 0;
+
+    public int Culled => _collector?.Culled ?? 0;
+
+    /// <summary>Milliseconds from the process start to the end of the first frame (0 until then).</summary>
+    public double FirstFrameMs { get; private set; }
 
     /// <summary>The sound device: Raylib's, or the silent one where no sound card opened.</summary>
     public IAudioDevice? Device { get; private set; }
@@ -80,7 +89,8 @@ internal sealed class WindowSession : IDisposable
             Engine.LogSink.WriteQuietly(LogLevel.Error, ex.ToString());
             return false;
         }
-        _sources.Add(new Rendering.Collect.SceneCollector(_painter.Textures));
+        _collector = new Rendering.Collect.SceneCollector(_painter.Textures);
+        _sources.Add(_collector);
         if (_boot is IDrawSource source)
             _sources.Add(source);
         _sources.Add(new Promo.PromoPainter(_promo));
@@ -98,6 +108,8 @@ internal sealed class WindowSession : IDisposable
         Engine.Frame(dt);
         Frames++;
         Clock.End();
+        if (Frames == 1)
+            FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }
 
     private void OnDraw(Engine engine)

@@ -50,8 +50,11 @@ internal sealed class ScenePainter : IDisposable
     /// <summary>The view × projection of the last frame (for placing UI over world points).</summary>
     public Matrix4x4 ViewProjection { get; private set; }
 
-    /// <summary>Mesh draw calls of the last frame.</summary>
-    public int DrawCalls => _meshes.DrawCalls;
+    /// <summary>Every draw call of the last frame: meshes, shadows, sky, trails, particles and UI batches.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Mesh draw calls of the last frame (instanced crowds count once).</summary>
+    public int MeshDrawCalls => _meshes.DrawCalls;
 
     /// <summary>Paints the list into the current frame buffer (between BeginDrawing and EndDrawing).</summary>
     public void Paint(DrawList list)
@@ -84,6 +87,26 @@ internal sealed class ScenePainter : IDisposable
 
         _ui.Draw(list.Ui);
         Meshes.EndFrame();
+        DrawCalls = _meshes.DrawCalls + _shadows.DrawCalls + 1 + TrailCalls(list) + ParticleCalls(list.Particles) + _ui.DrawCalls;
+    }
+
+    /// <summary>The trail pass draws its alpha and its additive ribbons as one batch each.</summary>
+    private static int TrailCalls(DrawList list)
+    {
+        bool alpha = false, additive = false;
+        foreach (var t in list.Trails)
+            if (t.Count >= 2)
+                (alpha, additive) = t.Additive ? (alpha, true) : (true, additive);
+        return (alpha ? 1 : 0) + (additive ? 1 : 0);
+    }
+
+    /// <summary>The particle pass likewise: one batch per blend that has particles.</summary>
+    private static int ParticleCalls(List<ParticleDraw> particles)
+    {
+        bool alpha = false, additive = false;
+        foreach (var p in particles)
+            (alpha, additive) = p.Additive ? (alpha, true) : (true, additive);
+        return (alpha ? 1 : 0) + (additive ? 1 : 0);
     }
 
     public void Dispose()

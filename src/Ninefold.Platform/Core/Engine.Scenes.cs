@@ -8,13 +8,28 @@ public sealed class BeforeFirstSceneLoadAttribute : Attribute
 {
 }
 
+/// <summary>
+/// Names the types of an assembly that carry <see cref="BeforeFirstSceneLoadAttribute"/> hooks, so that start-up
+/// looks at those types only instead of every type of the assembly.
+/// </summary>
+[AttributeUsage(AttributeTargets.Assembly, AllowMultiple = true)]
+public sealed class BeforeFirstSceneHooksAttribute : Attribute
+{
+    public BeforeFirstSceneHooksAttribute(params Type[] types) => Types = types;
+
+    public Type[] Types { get; }
+}
+
 public sealed partial class Engine
 {
     private GameObject? _pendingScene;
     private string? _pendingSceneName;
     private bool _firstSceneLoaded;
 
-    /// <summary>Assemblies searched for <see cref="BeforeFirstSceneLoadAttribute"/> hooks.</summary>
+    /// <summary>
+    /// Assemblies searched for <see cref="BeforeFirstSceneLoadAttribute"/> hooks: in the types their
+    /// <see cref="BeforeFirstSceneHooksAttribute"/> names, or in all their types when they name none.
+    /// </summary>
     public List<Assembly> HookAssemblies { get; } = new();
 
     /// <summary>
@@ -63,19 +78,34 @@ public sealed partial class Engine
     {
         _firstSceneLoaded = true;
         foreach (var asm in HookAssemblies)
-            foreach (var type in asm.GetTypes())
-                foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
-                    if (m.GetCustomAttribute<BeforeFirstSceneLoadAttribute>() is not null && m.GetParameters().Length == 0)
-                    {
-                        try
-                        {
-                            m.Invoke(null, null);
-                        }
-                        catch (TargetInvocationException ex)
-                        {
-                            Log.Error($"[Engine] Start-up hook {type.Name}.{m.Name} failed: {ex.InnerException}");
-                        }
-                    }
+        {
+            var listed = asm.GetCustomAttributes<BeforeFirstSceneHooksAttribute>().ToArray();
+            if (listed.Length == 0)
+            {
+                foreach (var type in asm.GetTypes())
+                    RunHooksOf(type);
+                continue;
+            }
+            foreach (var list in listed)
+                foreach (var type in list.Types)
+                    RunHooksOf(type);
+        }
+    }
+
+    private static void RunHooksOf(Type type)
+    {
+        foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            if (m.GetCustomAttribute<BeforeFirstSceneLoadAttribute>() is not null && m.GetParameters().Length == 0)
+            {
+                try
+                {
+                    m.Invoke(null, null);
+                }
+                catch (TargetInvocationException ex)
+                {
+                    Log.Error($"[Engine] Start-up hook {type.Name}.{m.Name} failed: {ex.InnerException}");
+                }
+            }
     }
 
     private void ApplyPendingSceneLoad()

@@ -43,6 +43,11 @@ public abstract partial class Collider : Component
     [NotCloned] internal JBoundingBox PoseBox;
     [NotCloned] internal ListenerCache OwnListeners;
     [NotCloned] internal ListenerCache BodyListeners;
+    [NotCloned] internal bool Listening;
+    [NotCloned] internal bool PoseValid;
+    [NotCloned] internal int PoseVersion;
+    [NotCloned] internal RigidBodyShape? SpareInner;
+    [NotCloned] internal ColliderShape? SpareShape;
 
     /// <summary>
     /// The rigid body this collider belongs to (on its object or the nearest ancestor with a live one), or

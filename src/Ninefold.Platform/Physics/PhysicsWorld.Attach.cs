@@ -16,7 +16,8 @@ public sealed partial class PhysicsWorld
         c.AppliedScale = t.LossyScale;
         c.SeenVersion = t.Version;
         c.SeenParent = t.Parent;
-        c.Inner = c.CreateInner(Collider.Abs(c.AppliedScale));
+        c.Inner = ReuseInner(c);
+        c.PoseValid = false;
         var body = rb?.Body;
         if (c.isTrigger)
         {
@@ -26,7 +27,8 @@ public sealed partial class PhysicsWorld
             _triggers.Add(c);
             return;
         }
-        var shape = new ColliderShape(c, c.Inner);
+        var shape = c.SpareShape is { RigidBody: null } spare && spare.OriginalShape == c.Inner ? spare : new ColliderShape(c, c.Inner);
+        c.SpareShape = null;
         c.Shape = shape;
         if (body is not null)
         {
@@ -82,10 +84,7 @@ public sealed partial class PhysicsWorld
         }
         if (c.Shape is not null)
             _shapes.Remove(c.Shape.ShapeId);
-        c.Body = null;
-        c.Shape = null;
-        c.Inner = null;
-        c.Attached = null;
+        Release(c);
     }
 
     private void DetachFromDyingBody(Collider c)
@@ -97,10 +96,34 @@ public sealed partial class PhysicsWorld
             RemoveTrigger(c);
         if (c.Shape is not null)
             _shapes.Remove(c.Shape.ShapeId);
+        Release(c);
+    }
+
+    /// <summary>
+    /// Forgets the collider's place in the world but keeps its shapes for the next time it is switched on, so that
+    /// pooled objects switch on and off without building new ones.
+    /// </summary>
+    private static void Release(Collider c)
+    {
+        c.SpareInner = c.Inner;
+        c.SpareShape = c.Shape;
         c.Body = null;
         c.Shape = null;
         c.Inner = null;
         c.Attached = null;
+    }
+
+    /// <summary>The kept shape brought to the current size, or a new one when there is none of the right kind.</summary>
+    private static Jitter2.Collision.Shapes.RigidBodyShape ReuseInner(Collider c)
+    {
+        var spare = c.SpareInner;
+        c.SpareInner = null;
+        var scale = Collider.Abs(c.AppliedScale);
+        if (spare is null)
+            return c.CreateInner(scale);
+        c.Inner = spare;
+        c.UpdateInner(scale);
+        return spare;
     }
 
     private void RemoveTrigger(Collider c)

@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _pendingColliders = new();
     private readonly List<Rigidbody> _pendingBodies = new();
     private readonly List<Collider> _scratchColliders = new();
+    private readonly List<Collider> _bodyColliders = new();
     private readonly List<Arbiter> _scratchArbiters = new();
     private readonly Dictionary<ulong, ColliderShape> _shapes = new();
     private bool _dirty;
@@ -37,6 +38,11 @@ public sealed partial class PhysicsWorld
         _dirty = true;
     }
 
+    /// <summary>
+    /// Takes a switched-off rigid body out of the simulation. Its simulated body is parked (no shapes, static)
+    /// rather than removed, and taken up again when the component comes back on: pooled objects that switch on
+    /// and off all the time then cost no new bodies. Destroying the component removes it for good.
+    /// </summary>
     internal void Unregister(Rigidbody rb)
     {
         var b = rb.Body;
@@ -47,14 +53,44 @@ public sealed partial class PhysicsWorld
         _scratchColliders.AddRange(b.Colliders);
         foreach (var c in _scratchColliders)
         {
+            if (c.InWorld && !c.AppliedTrigger && c.Shape is { RigidBody: not null } shape)
+            {
+                RemoveArbiters(b, shape.ShapeId);
+                b.J.RemoveShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
+            }
             DetachFromDyingBody(c);
             if (c.IsActiveAndEnabled)
                 MarkPending(c);
         }
+        _scratchColliders.Clear();
         b.Colliders.Clear();
         RemoveAt(_bodies, b);
         WakeTouching(b.J);
-        J.Remove(b.J);
+        Park(b);
+        rb.Parked = b;
+    }
+
+    /// <summary>Removes the parked body of a destroyed rigid body.</summary>
+    internal void Forget(Rigidbody rb)
+    {
+        var b = rb.Parked;
+        rb.Parked = null;
+        if (b is not null && _world is not null)
+            _world.Remove(b.J);
+    }
+
+    private static void Park(PhysicsBody b)
+    {
+        var j = b.J;
+        if (j.MotionType != MotionType.Static)
+        {
+            j.Velocity = Jitter2.LinearMath.JVector.Zero;
+            j.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
+            j.MotionType = MotionType.Static;
+        }
+        b.ClearPending();
+        b.Moving = false;
+        b.SettingsApplied = false;
     }
 
     /// <summary>Adds every live static solid collider to <paramref name="results"/>.</summary>
@@ -109,18 +145,34 @@ public sealed partial class PhysicsWorld
     {
         rb.Pending = false;
         var t = rb.Transform;
-        var j = J.CreateRigidBody();
+        PhysicsBody b;
+        if (rb.Parked is { } parked)
+        {
+            rb.Parked = null;
+            b = parked;
+            b.SyncedVersion = t.Version;
+            b.Index = _bodies.Count;
+            b.PreVelocity = Vector3.Zero;
+            b.MassDirty = true;
+        }
+        else
+        {
+            var created = J.CreateRigidBody();
+            created.Friction = 0.6f;
+            b = new PhysicsBody(created, t, rb) { SyncedVersion = t.Version, Index = _bodies.Count };
+        }
+        var j = b.J;
         j.Position = t.Position.ToJ();
         j.Orientation = t.Rotation.ToJ();
-        j.Friction = 0.6f;
-        var b = new PhysicsBody(j, t, rb) { SyncedVersion = t.Version, Index = _bodies.Count };
         _bodies.Add(b);
         rb.Body = b;
         ApplySettings(b, force: true);
         // Colliders below that already belong to a static body or an outer rigid body move over to this one.
-        var list = rb.GetComponentsInChildren<Collider>();
-        foreach (var c in list)
+        _bodyColliders.Clear();
+        rb.GameObject.GetComponentsInChildren(_bodyColliders);
+        foreach (var c in _bodyColliders)
             if (c.IsActiveAndEnabled && c.Attached != rb)
                 MarkPending(c);
+        _bodyColliders.Clear();
     }
 }

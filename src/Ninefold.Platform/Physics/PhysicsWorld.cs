@@ -76,6 +76,9 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Trigger pairs found in the last step (pairs with a listener on at least one side).</summary>
+    public int TriggerPairCount => _trigPrev.Count;
+
     /// <summary>Bumped whenever a static collider is added, removed, moved or resized (navigation rebuilds on it).</summary>
     public int StaticVersion { get; private set; }
 
@@ -112,12 +115,14 @@ public sealed partial class PhysicsWorld : IDisposable
         Sync();
         if (_bodies.Count == 0 && _triggers.Count == 0 && _trigPrev.Count == 0 && _solidPrev.Count == 0)
             return;
-        if (_world!.SubstepCount * MaxSubstep < dt - 1e-6f)
-            _world.SubstepCount = (int)MathF.Ceiling(dt / MaxSubstep - 1e-4f);
+        // A world of triggers only has not made its simulation yet (triggers stay out of it): make it here.
+        var world = J;
+        if (world.SubstepCount * MaxSubstep < dt - 1e-6f)
+            world.SubstepCount = (int)MathF.Ceiling(dt / MaxSubstep - 1e-4f);
         PreStep(dt);
         if (_dirty)
             Sync();
-        _world.Step(dt, MultiThreaded);
+        world.Step(dt, MultiThreaded);
         PostStep();
         DetectTriggers();
         GatherSolidContacts();

@@ -36,6 +36,7 @@ public sealed partial class Rigidbody : Component
     [NotCloned] internal PhysicsBody? Body;
     [NotCloned] internal PhysicsWorld? World;
     [NotCloned] internal bool Pending;
+    [NotCloned] internal PhysicsBody? Parked;
 
     /// <summary>True when every rotation axis is frozen.</summary>
     public bool FreezeRotation
@@ -168,4 +169,7 @@ public sealed partial class Rigidbody : Component
 
     /// <inheritdoc/>
     protected override void OnDisable() => World?.Unregister(this);
+
+    /// <inheritdoc/>
+    protected override void OnDestroy() => World?.Forget(this);
 }

@@ -36,12 +36,7 @@ public sealed partial class LocalAdMediation
     public void Tick(Engine engine, float unscaledDelta)
     {
         if (_initTimer >= 0 && (_initTimer -= unscaledDelta) <= 0)
-        {
-            _initTimer = -1;
-            IsInitialized = true;
-            var config = Configuration = new AdMediationConfiguration(Options.CountryCode, Options.ConsentGeography);
-            _pending.Enqueue(() => Initialized?.Invoke(config));
-        }
+            FinishInitialising();
         if (_loading.Count > 0)
             AdvanceLoads(unscaledDelta);
         if (Showing)
@@ -53,6 +48,14 @@ public sealed partial class LocalAdMediation
         // Handlers may queue more (a reload after hidden); those wait for the next tick.
         for (int n = _pending.Count; n > 0; n--)
             _pending.Dequeue()();
+    }
+
+    private void FinishInitialising()
+    {
+        _initTimer = -1;
+        IsInitialized = true;
+        var config = Configuration = new AdMediationConfiguration(Options.CountryCode, Options.ConsentGeography);
+        _pending.Enqueue(() => Initialized?.Invoke(config));
     }
 
     private void AdvanceLoads(float dt)
@@ -68,16 +71,23 @@ public sealed partial class LocalAdMediation
                 _loading[unit] = left;
                 continue;
             }
-            _loading.Remove(unit);
-            if (Options.FailLoad)
-            {
-                var error = new AdError(204, "no fill");
-                _pending.Enqueue(() => RewardedLoadFailed?.Invoke(unit, error));
-                continue;
-            }
-            _ready.Add(unit);
-            var ad = NewAd(unit, "");
-            _pending.Enqueue(() => RewardedLoaded?.Invoke(unit, ad));
+            FinishLoad(unit);
         }
+    }
+
+    // Kept apart from the loop: a closure over the loop's variable would be allocated on every pass of it,
+    // that is every frame while a load waits.
+    private void FinishLoad(string unit)
+    {
+        _loading.Remove(unit);
+        if (Options.FailLoad)
+        {
+            var error = new AdError(204, "no fill");
+            _pending.Enqueue(() => RewardedLoadFailed?.Invoke(unit, error));
+            return;
+        }
+        _ready.Add(unit);
+        var ad = NewAd(unit, "");
+        _pending.Enqueue(() => RewardedLoaded?.Invoke(unit, ad));
     }
 }

@@ -14,12 +14,22 @@ internal sealed partial class SceneCollector
     /// <summary>How far below a caster the ground is looked for.</summary>
     private const float ShadowReach = 30f;
 
+    /// <summary>Above this height over the ground a shadow has faded out (see the shadow pass).</summary>
+    private const float ShadowFadeHeight = 8f;
+
+    /// <summary>How much wider than its caster a shadow can grow as the caster rises (see the shadow pass).</summary>
+    private const float ShadowWidening = 2f;
+
+    /// <summary>Slack around every box tested against the view, for animation and rounding.</summary>
+    private static readonly Vector3 CullMargin = new(0.25f);
+
     private static GeometryView Read(PMesh m) => new(m.Positions, m.Normals, m.Colors, m.Uvs, m.Indices);
 
     private void CollectMeshes(RenderRegistry registry, DrawList list, GpuMeshCache meshes)
     {
         var physics = registry.Engine.Physics;
         float shadowAlpha = registry.Settings.shadowColor.a;
+        int culled = 0;
         foreach (var r in registry.MeshRenderers)
         {
             if (!r.IsActiveAndEnabled)
@@ -27,15 +37,25 @@ internal sealed partial class SceneCollector
             var mesh = r.CurrentMesh;
             if (mesh is null || mesh.VertexCount == 0 || mesh.Indices.Length == 0)
                 continue;
+            var bounds = r.Bounds;
+            var lift = Vector3.Zero;
+            if (r.GetComponentInParent<Animator>() is { IsActiveAndEnabled: true } animator)
+                lift = PoseLift(animator);
+            if (r.blobShadow)
+                AddShadow(r, bounds, physics, shadowAlpha, list);
+            if (!_frustum.MayShow(bounds.Center + lift, bounds.Extents + CullMargin))
+            {
+                culled++;
+                continue;
+            }
             var gpu = meshes.Get(mesh, mesh.Version, mesh, static m => Read(m));
             var material = r.GetSharedMaterial(0);
             var world = r.Transform.LocalToWorld;
-            if (r.GetComponentInParent<Animator>() is { IsActiveAndEnabled: true } animator)
-                world *= Matrix4x4.CreateTranslation(PoseLift(animator));
+            if (lift != Vector3.Zero)
+                world *= Matrix4x4.CreateTranslation(lift);
             list.Meshes.Add(Surface(gpu, world, material, r.DrawColor(0), r.PropertyBlock));
-            if (r.blobShadow)
-                list.Shadows.Add(Shadow(r, physics, shadowAlpha));
         }
+        Culled = culled;
     }
 
     /// <summary>
@@ -71,13 +91,22 @@ internal sealed partial class SceneCollector
         return d;
     }
 
-    /// <summary>A shadow under the renderer: on whatever collider lies below its centre, else on the ground plane.</summary>
-    private static ShadowDraw Shadow(MeshRenderer r, PhysicsWorld physics, float alpha)
+    /// <summary>
+    /// A shadow under the renderer: on whatever collider lies below its centre, else on the ground plane. Left
+    /// out (before its ray is cast) when the column below the caster, as wide as the widest shadow it can cast,
+    /// is out of view: the caster may be off screen while its shadow is not.
+    /// </summary>
+    private void AddShadow(MeshRenderer r, in Ninefold.Platform.Rendering.Bounds bounds, PhysicsWorld physics, float alpha, DrawList list)
     {
-        var centre = r.Bounds.Center;
+        var centre = bounds.Center;
+        float radius = r.BlobShadowRadius;
+        float reach = MathF.Max(radius * ShadowWidening, radius) + CullMargin.X;
+        var column = new Vector3(centre.X, centre.Y - ShadowFadeHeight * 0.5f, centre.Z);
+        if (!_frustum.MayShow(column, new Vector3(reach, ShadowFadeHeight * 0.5f + CullMargin.Y, reach)))
+            return;
         float? ground = null;
         if (physics.Raycast(centre, -Vector3.UnitY, out var hit, ShadowReach))
             ground = hit.Point.Y;
-        return new ShadowDraw { Position = centre, Radius = r.BlobShadowRadius, Strength = alpha, GroundY = ground };
+        list.Shadows.Add(new ShadowDraw { Position = centre, Radius = radius, Strength = alpha, GroundY = ground });
     }
 }

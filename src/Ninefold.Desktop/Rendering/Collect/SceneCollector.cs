@@ -17,6 +17,10 @@ internal sealed partial class SceneCollector : IDrawSource
     private const float SunScale = 0.8f;
 
     private readonly TextureCache _textures;
+    private Frustum _frustum;
+
+    /// <summary>Mesh renderers left out of the last frame because the camera could not see them.</summary>
+    public int Culled { get; private set; }
 
     public SceneCollector(TextureCache textures) => _textures = textures;
 
@@ -31,6 +35,9 @@ internal sealed partial class SceneCollector : IDrawSource
             list.View = ViewOf(camera, registry);
             if (registry is not null)
             {
+                var v = list.View;
+                float aspect = context.Screen.Y > 0 ? context.Screen.X / context.Screen.Y : 16f / 9f;
+                _frustum = Frustum.From(ViewMath.View(v.CameraPosition, v.CameraRotation) * ViewMath.Perspective(v.FieldOfView, aspect, v.Near, v.Far));
                 CollectMeshes(registry, list, context.Meshes);
                 CollectParticles(registry, list, context.Meshes);
                 CollectTrails(registry, list);

@@ -47,7 +47,14 @@ internal sealed class FontBook : IDisposable
     /// <summary>One line per face that could not be used and why (the built-in face stands in for it).</summary>
     public List<string> Problems { get; } = new();
 
-    private Font Load(string path, int[] codepoints)
+    /// <summary>Space around each glyph in the atlas, as Raylib leaves it.</summary>
+    private const int Padding = 4;
+
+    /// <summary>
+    /// Rasterises the face and packs its atlas as Raylib's own loader does, but with the mipmaps made on the CPU
+    /// (see <see cref="Mipmapped"/>).
+    /// </summary>
+    private unsafe Font Load(string path, int[] codepoints)
     {
         if (!File.Exists(path))
         {
@@ -55,13 +62,16 @@ internal sealed class FontBook : IDisposable
             Problems.Add($"The font {path} was not found; using the built-in face");
             return Raylib.GetFontDefault();
         }
+        byte[] data;
         string? problem;
         try
         {
-            problem = FontFileCheck.Problem(File.ReadAllBytes(path));
+            data = File.ReadAllBytes(path);
+            problem = FontFileCheck.Problem(data);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            data = [];
             problem = ex.Message;
         }
         if (problem is not null)
@@ -70,18 +80,28 @@ internal sealed class FontBook : IDisposable
             Problems.Add($"The font {path} cannot be used ({problem}); using the built-in face");
             return Raylib.GetFontDefault();
         }
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0)
+        GlyphInfo* glyphs;
+        fixed (byte* d = data)
+        fixed (int* cp = codepoints)
+            glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, cp, codepoints.Length, FontType.Default);
+        if (glyphs == null)
         {
             Loaded = false;
             Problems.Add($"The font {path} did not load; using the built-in face");
             return Raylib.GetFontDefault();
         }
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
-        return font;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+        var texture = Mipmapped.Upload(atlas);
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Raylib.MemFree(recs);
+            Loaded = false;
+            Problems.Add($"The font {path} did not load; using the built-in face");
+            return Raylib.GetFontDefault();
+        }
+        return new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
     }
 
     /// <summary>Letter spacing for a size: a touch of air at small sizes.</summary>

@@ -58,11 +58,12 @@ internal sealed class TextureCache : IDisposable
                 Platform.Core.Log.Warn($"[Desktop] Texture '{path}' not found under {_contentRoot}");
             return default;
         }
-        var tex = Raylib.LoadTexture(file);
+        var image = Raylib.LoadImage(file);
+        if (image.Width == 0)
+            return default;
+        var tex = Mipmapped.Upload(image);
         if (tex.Id == 0)
             return default;
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
@@ -86,11 +87,7 @@ internal sealed class TextureCache : IDisposable
             "checker" => Raylib.GenImageChecked(64, 64, 8, 8, new Color(235, 235, 235, 255), new Color(200, 200, 200, 255)),
             _ => Raylib.GenImageColor(4, 4, Color.White),
         };
-        var tex = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        return tex;
+        return Mipmapped.Upload(img);
     }
 
     public void Dispose()

@@ -7,9 +7,11 @@ namespace Ninefold.Desktop.Rendering.Passes;
 
 internal sealed partial class MeshPass
 {
-    private unsafe void Draw(MeshDraw d)
+    /// <summary>One call per part; the surface uniforms are left as they are when the previous draw shared them.</summary>
+    private unsafe void Draw(MeshDraw d, bool sameSurface = false)
     {
-        SetSurface(_lit, ref _material, in d);
+        if (!sameSurface)
+            SetSurface(_lit, ref _material, in d);
         var world = Matrix4x4.Transpose(d.World);
         var parts = d.Mesh.Parts;
         for (int p = 0; p < parts.Length; p++)

@@ -94,7 +94,7 @@ internal sealed partial class MeshPass : IDisposable
                 DrawInstanced(meshes, k, end);
             else
                 for (int j = k; j < end; j++)
-                    Draw(meshes[_opaque[j]]);
+                    Draw(meshes[_opaque[j]], sameSurface: j > k);
             k = end;
         }
     }

@@ -16,10 +16,7 @@ internal sealed class ParticlePass : IDisposable
     public ParticlePass()
     {
         var img = Raylib.GenImageGradientRadial(64, 64, 0.15f, Color.White, new Color(255, 255, 255, 0));
-        _dot = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
-        Raylib.GenTextureMipmaps(ref _dot);
-        Raylib.SetTextureFilter(_dot, TextureFilter.Trilinear);
+        _dot = Gpu.Mipmapped.Upload(img);
     }
 
     public void Draw(List<ParticleDraw> particles, in SceneView view)

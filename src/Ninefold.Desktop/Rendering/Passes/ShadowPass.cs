@@ -8,27 +8,44 @@ namespace Ninefold.Desktop.Rendering.Passes;
 
 /// <summary>
 /// Soft round shadows on the ground: one disc whose darkness falls off smoothly to its rim, laid just above the
-/// ground under each caster, fainter and wider as the caster rises.
+/// ground under each caster, fainter and wider as the caster rises. All the discs of a frame are written into one
+/// dynamic mesh and drawn with a single call (a further call per <see cref="BatchDiscs"/> discs).
 /// </summary>
 internal sealed class ShadowPass : IDisposable
 {
     private const int Segments = 28;
     private const float Lift = 0.025f;
 
+    /// <summary>Discs per call: their vertices stay within 16-bit indices.</summary>
+    public const int BatchDiscs = 256;
+
     private readonly LitShader _lit;
-    private readonly GpuMesh _disc;
+    private readonly Vector3[] _discPositions;
+    private readonly float[] _discAlpha;
+    private readonly int _discTriangles;
+    private Mesh _batch;
     private Material _material;
 
     public ShadowPass(LitShader lit)
     {
         _lit = lit;
-        _disc = MeshUploader.Upload(BuildDisc(), 0);
+        var disc = BuildDisc();
+        _discPositions = disc.Positions;
+        _discAlpha = new float[disc.Positions.Length];
+        for (int i = 0; i < _discAlpha.Length; i++)
+            _discAlpha[i] = disc.Colors![i].a;
+        _discTriangles = disc.Indices.Length / 3;
+        _batch = BuildBatch(disc);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = lit.Shader;
     }
 
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
     public unsafe void Draw(List<ShadowDraw> shadows, in SceneView view)
     {
+        DrawCalls = 0;
         if (shadows.Count == 0)
             return;
         _lit.Set(_lit.Emission, Vector3.Zero);
@@ -37,7 +54,11 @@ internal sealed class ShadowPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Raylib.BeginBlendMode(BlendMode.Alpha);
-        var map = _material.Maps;
+        _material.Maps[0].Color = Color.White;
+        var pos = _batch.VerticesAs<Vector3>();
+        var col = _batch.ColorsAs<Color>();
+        int perDisc = _discPositions.Length;
+        int discs = 0;
         for (int i = 0; i < shadows.Count; i++)
         {
             var s = shadows[i];
@@ -47,13 +68,58 @@ internal sealed class ShadowPass : IDisposable
             if (fade <= 0f || s.Radius <= 0f)
                 continue;
             float radius = s.Radius * (1f + height * 0.12f);
-            map[0].Color = new Color(0, 0, 0, (int)(255 * Math.Clamp(s.Strength * fade, 0f, 1f)));
-            var world = Matrix4x4.CreateScale(radius, 1f, radius) * Matrix4x4.CreateTranslation(s.Position.X, ground + Lift, s.Position.Z);
-            Raylib.DrawMesh(_disc.Parts[0], _material, Matrix4x4.Transpose(world));
+            float strength = Math.Clamp(s.Strength * fade, 0f, 1f);
+            var at = new Vector3(s.Position.X, ground + Lift, s.Position.Z);
+            int first = discs * perDisc;
+            for (int k = 0; k < perDisc; k++)
+            {
+                var p = _discPositions[k];
+                pos[first + k] = new Vector3(at.X + p.X * radius, at.Y, at.Z + p.Z * radius);
+                col[first + k] = new Color(0, 0, 0, (int)(255 * strength * _discAlpha[k]));
+            }
+            if (++discs == BatchDiscs)
+            {
+                Flush(discs);
+                discs = 0;
+            }
         }
+        if (discs > 0)
+            Flush(discs);
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private unsafe void Flush(int discs)
+    {
+        int vertices = discs * _discPositions.Length;
+        Raylib.UpdateMeshBuffer(_batch, 0, _batch.Vertices, vertices * 3 * sizeof(float), 0);
+        Raylib.UpdateMeshBuffer(_batch, 3, _batch.Colors, vertices * 4, 0);
+        var full = _batch.TriangleCount;
+        _batch.TriangleCount = discs * _discTriangles;
+        Raylib.DrawMesh(_batch, _material, Matrix4x4.Identity);
+        _batch.TriangleCount = full;
+        DrawCalls++;
+    }
+
+    /// <summary>Room for <see cref="BatchDiscs"/> discs: fixed indices and normals, positions and colours rewritten each frame.</summary>
+    private static unsafe Mesh BuildBatch(in GeometryView disc)
+    {
+        int perDisc = disc.Positions.Length;
+        var m = new Mesh { VertexCount = perDisc * BatchDiscs, TriangleCount = disc.Indices.Length / 3 * BatchDiscs };
+        m.AllocVertices();
+        m.AllocNormals();
+        m.AllocColors();
+        m.AllocIndices();
+        var nrm = m.NormalsAs<Vector3>();
+        for (int i = 0; i < m.VertexCount; i++)
+            nrm[i] = Vector3.UnitY;
+        var idx = m.IndicesAs<ushort>();
+        for (int d = 0; d < BatchDiscs; d++)
+            for (int i = 0; i < disc.Indices.Length; i++)
+                idx[d * disc.Indices.Length + i] = (ushort)(d * perDisc + disc.Indices[i]);
+        Raylib.UploadMesh(ref m, true);
+        return m;
     }
 
     /// <summary>A unit disc in the ground plane: opaque centre, a gaussian-like falloff, clear rim.</summary>
@@ -89,7 +155,7 @@ internal sealed class ShadowPass : IDisposable
 
     public unsafe void Dispose()
     {
-        _disc.Unload();
+        Raylib.UnloadMesh(_batch);
         Raylib.MemFree(_material.Maps);
     }
 }

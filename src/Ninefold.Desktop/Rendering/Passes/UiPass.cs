@@ -13,13 +13,27 @@ internal sealed partial class UiPass
 
     public UiPass(FontBook fonts) => _fonts = fonts;
 
+    /// <summary>
+    /// Batches the last frame's UI took: Raylib gathers the items into one buffer and draws it whenever the
+    /// texture changes (shapes, each sprite's texture, the font atlas), so each change counts as a call.
+    /// </summary>
+    public int DrawCalls { get; private set; }
+
     public void Draw(List<UiDraw> items)
     {
+        int calls = 0;
+        long texture = -1;
         for (int i = 0; i < items.Count; i++)
         {
             var d = items[i];
             if (d.Color.W <= 0.001f || d.Size.X <= 0f || d.Size.Y <= 0f)
                 continue;
+            long t = d.Kind switch { UiKind.Sprite => d.Texture, UiKind.Text => d.Bold ? -2 : -3, _ => 0 };
+            if (t != texture)
+            {
+                texture = t;
+                calls++;
+            }
             switch (d.Kind)
             {
                 case UiKind.Rect: Rect(in d); break;
@@ -30,6 +44,7 @@ internal sealed partial class UiPass
                 case UiKind.Gear: Gear(in d); break;
             }
         }
+        DrawCalls = calls;
     }
 
     private static bool IsRadial(in UiDraw d) => d.Fill == UiFill.Radial && d.Amount < 0.999f;

@@ -1,0 +1,58 @@
+using System.Globalization;
+using Ninefold.Platform.Hosting;
+
+namespace Ninefold.Bench.Play;
+
+/// <summary>
+/// <c>--play LEVEL</c>: the game itself, headless, with the autoplay bot on a level; after a warm-up, counts the
+/// bytes each frame allocates. Prints the mean, how many frames allocated at all, and (with
+/// <c>--allocations</c>) the types allocated and the commonest per-frame amounts on stderr.
+/// </summary>
+public static class PlayCommand
+{
+    public const int WarmupFrames = 600;
+    public const int MeasuredFrames = 1800;
+
+    public static int Run(string levelText, TextWriter output, bool allocations)
+    {
+        if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
+        {
+            Console.Error.WriteLine($"bench: --play wants a level number, not '{levelText}'");
+            return 2;
+        }
+        using var types = allocations ? new AllocationTypes() : null;
+        var data = Path.Combine(Path.GetTempPath(), "ninefold-bench-play-" + Environment.ProcessId);
+        var options = new LaunchOptions { Headless = true, Autoplay = true, Level = level, DataDir = data, DataDirGiven = true, Seed = 1 };
+        using var host = new HeadlessHost(options.Seed);
+        var context = new HostContext(options, HostContext.DefaultContentRoot, hasWindow: false);
+        PlatformSetup.Install(host.Engine, context);
+        new NinefoldBoot().Boot(host.Engine, context);
+        // At least the warm-up frames, and long enough in wall time for the runtime to finish optimising the hot
+        // code (its first calls allocate a little of their own).
+        var warm = System.Diagnostics.Stopwatch.StartNew();
+        for (int f = 0; f < WarmupFrames || warm.Elapsed.TotalSeconds < 4; f += 60)
+            host.Step(60);
+        types?.Start();
+        var perFrame = new long[MeasuredFrames];
+        long total = 0;
+        int allocating = 0;
+        for (int f = 0; f < MeasuredFrames; f++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            total += bytes;
+            perFrame[f] = bytes;
+            if (bytes > 0)
+                allocating++;
+        }
+        types?.Stop();
+        types?.Print(Console.Error);
+        if (allocations)
+            foreach (var g in perFrame.GroupBy(b => b).OrderByDescending(g => g.Count()).Take(12))
+                Console.Error.WriteLine($"  {g.Count(),5} frames of {g.Key} bytes");
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"play={level} frames={MeasuredFrames} bytes_per_frame={total / (double)MeasuredFrames:0} frames_allocating={allocating}"));
+        return 0;
+    }
+}
