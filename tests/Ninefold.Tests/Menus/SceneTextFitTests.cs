@@ -1,0 +1,72 @@
+using Ninefold.Flow;
+using Ninefold.Platform.Core;
+using Ninefold.Platform.UI;
+using Ninefold.Tests.Flow;
+
+namespace Ninefold.Tests.Menus;
+
+/// <summary>Banners and titles of the real scene hold their text in every language: long words shrink the font, never spill.</summary>
+public class SceneTextFitTests
+{
+    public static TheoryData<string> Languages => new() { "EN", "FR", "DE", "ES", "IT", "PT" };
+
+    /// <summary>The text at its resolved size, in layout units.</summary>
+    private static System.Numerics.Vector2 Measured(GameHost g, Text t) =>
+        UiSystem.Of(g.Engine).TextMeasurer.Measure(t.text, t.ResolvedFontSize, t.bold);
+
+    private static GameObject Find(GameHost g, string path) =>
+        g.Engine.ActiveScene.Find(path) ?? throw new InvalidOperationException("no " + path);
+
+    /// <summary>The banner's text stays off its rounded ends and inside its height.</summary>
+    private static void AssertInsideBanner(GameHost g, string banner)
+    {
+        var go = Find(g, banner);
+        var size = go.GetComponent<RectTransform>()!.Size;
+        float radius = go.FindChild("Back")!.GetComponent<Image>()!.cornerRadius;
+        var text = go.FindChild("Text")!.GetComponent<Text>()!;
+        var m = Measured(g, text);
+        Assert.True(m.X <= size.X - radius, $"{banner}: \"{text.text}\" is {m.X:0} wide in a banner of {size.X:0} with ends of {radius:0}");
+        Assert.True(m.Y <= size.Y, $"{banner}: \"{text.text}\" is {m.Y:0} high in a banner of {size.Y:0}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_level_four_hints_fit_their_banners(string language)
+    {
+        using var g = new GameHost(level: 4);
+        g.Hub.i18nManager!.SetLanguage(language);
+        g.Game.state = Game.States.Playing;
+        g.Step(3);
+        foreach (var banner in new[] { "Canvas/MenuGame/Tutorial", "Canvas/MenuGame/TutoMap3/Def", "Canvas/MenuGame/TutoMap3/Attack" })
+            AssertInsideBanner(g, banner);
+
+        // Each boss hint, once grown, stands apart from the form hint.
+        var form = g.Game.menuGame!.tutorial!;
+        Assert.True(form.GameObject.ActiveInHierarchy);
+        var boss = g.Game.menuGame.TutoBoss!;
+        foreach (var (show, path) in new (Action, string)[] { (boss.ShowTutoDef, "Canvas/MenuGame/TutoMap3/Def"), (boss.ShowTutoAttack, "Canvas/MenuGame/TutoMap3/Attack") })
+        {
+            show();
+            g.Host.StepSeconds(0.5f);
+            Rect a = form.ScreenRect, b = Find(g, path).GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(b.Width > 0f, $"{path} did not grow");
+            Assert.False(a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax, $"the form hint {a} and {path} {b} overlap");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_lose_title_fits_its_line(string language)
+    {
+        using var g = new GameHost(level: 1);
+        g.Hub.i18nManager!.SetLanguage(language);
+        g.Game.state = Game.States.Playing;
+        g.Step(2);
+        g.Game.state = Game.States.Lose;
+        g.Step(3);
+        var title = Find(g, "Canvas/MenuLose/Panel/Title").GetComponent<Text>()!;
+        var m = Measured(g, title);
+        var box = title.RectTransform.Size;
+        Assert.True(m.X <= box.X && m.Y <= box.Y, $"\"{title.text}\" is {m} in a line of {box}");
+    }
+}
