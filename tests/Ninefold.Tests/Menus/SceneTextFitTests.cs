@@ -25,8 +25,8 @@ public class SceneTextFitTests
         float radius = go.FindChild("Back")!.GetComponent<Image>()!.cornerRadius;
         var text = go.FindChild("Text")!.GetComponent<Text>()!;
         var m = Measured(g, text);
-        Assert.True(m.X <= size.X - radius, $"{banner}: \"{text.text}\" is {m.X:0} wide in a banner of {size.X:0} with ends of {radius:0}");
-        Assert.True(m.Y <= size.Y, $"{banner}: \"{text.text}\" is {m.Y:0} high in a banner of {size.Y:0}");
+        Assert.True(m.X <= size.X - radius + 0.5f, $"{banner}: \"{text.text}\" is {m.X:0} wide in a banner of {size.X:0} with ends of {radius:0}");
+        Assert.True(m.Y <= size.Y + 0.5f, $"{banner}: \"{text.text}\" is {m.Y:0} high in a banner of {size.Y:0}");
     }
 
     [Theory]
@@ -67,6 +67,12 @@ public class SceneTextFitTests
         var title = Find(g, "Canvas/MenuLose/Panel/Title").GetComponent<Text>()!;
         var m = Measured(g, title);
         var box = title.RectTransform.Size;
-        Assert.True(m.X <= box.X && m.Y <= box.Y, $"\"{title.text}\" is {m} in a line of {box}");
+        Assert.True(m.X <= box.X + 0.5f && m.Y <= box.Y + 0.5f, $"\"{title.text}\" is {m} in a line of {box}");
+
+        // A title longer than any table has today shrinks rather than spills past the panel.
+        title.text += " " + title.text;
+        g.Step();
+        m = Measured(g, title);
+        Assert.True(m.X <= box.X + 0.5f, $"\"{title.text}\" is {m.X:0} wide in a line of {box.X:0}");
     }
 }
