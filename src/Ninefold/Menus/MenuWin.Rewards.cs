@@ -14,13 +14,13 @@ public partial class MenuWin
     /// <summary>Height of the row of reward cards in the card.</summary>
     public float rewardRowY = 30f;
 
-    /// <summary>Shows how many gears the level paid and the total they bring.</summary>
+    /// <summary>Shows how many gears the level paid and the total they bring; no card when it paid none.</summary>
     private void ShowLevelGears()
     {
         if (levelGears is null)
             return;
-        levelGears.SetActive(true);
         int won = Engine.CurrentOrNull is { } e ? GameStats.Of(e).LevelGears : 0;
+        levelGears.SetActive(won > 0);
         if (tLevelGears is not null)
             tLevelGears.text = "+" + won.ToString(CultureInfo.InvariantCulture);
         if (tGearsTotal is not null && DATAMANAGER is not null)

@@ -10,14 +10,19 @@ namespace Ninefold.Tests.Menus;
 public sealed class WinRewardsTests
 {
     [Theory]
-    [InlineData(0, 3)]
-    [InlineData(100, 2)]
-    public void The_shown_reward_cards_sit_centred_side_by_side_above_the_next_button(int pctDrop, int cards)
+    [InlineData(0, 1, 3)]
+    [InlineData(100, 1, 2)]
+    [InlineData(0, 0, 2)]
+    [InlineData(100, 0, 1)]
+    // A level that paid no gears shows no gears card: the others close up around the middle.
+    public void The_shown_reward_cards_sit_centred_side_by_side_above_the_next_button(int pctDrop, int gears, int cards)
     {
         using var g = new GameHost(level: 2);
         g.Game.map!.pctDropOverride = pctDrop;
         g.Game.state = Game.States.Playing;
         g.Step();
+        for (int i = 0; i < gears; i++)
+            QVBehaviour.PLAYER!.GiveRouage(1);
         g.Game.Win();
         g.Step();
         var menu = g.Game.menuWin!;
@@ -66,7 +71,7 @@ public sealed class WinRewardsTests
         g.Step();
         g.Game.Win();
         g.Step();
-        Assert.Equal("+0", menu.tLevelGears.text);
+        Assert.False(menu.levelGears.ActiveSelf, "a level that paid nothing shows a gears card");
     }
 
     [Fact]
