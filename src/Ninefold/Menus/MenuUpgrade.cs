@@ -59,6 +59,7 @@ public partial class MenuUpgrade : AMenu
         base.Display();
         SetCurrency();
         ResetText();
+        ShowChosen(false);
     }
 
     /// <summary>Chooses a form (ignored while the upgrade animation runs).</summary>
@@ -67,6 +68,7 @@ public partial class MenuUpgrade : AMenu
         if (isUpgrading)
             return;
         btPower = bt;
+        ShowChosen(true);
         if (iPowerToUpgrade is not null)
         {
             iPowerToUpgrade.sprite = bt.sIcon;
