@@ -33,7 +33,7 @@ public partial class MenuWin
         if (iFillBack is not null)
             iFillBack.sprite = skill.sprite;
         if (tSkillLabel is not null)
-            tSkillLabel.text = skill.label;
+            tSkillLabel.text = QVMANAGER?.i18nManager?.GetString(skill.label) ?? skill.label;
         float delta = GAME is not null && GAME.AbTrueUnlock() && skill.addAmoutAb > -1f ? skill.addAmoutAb : skill.addAmout;
         if (iFill is null)
         {

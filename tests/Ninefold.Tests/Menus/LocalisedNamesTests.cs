@@ -1,0 +1,62 @@
+using Ninefold.Flow;
+using Ninefold.Menus;
+using Ninefold.Platform.Core;
+using Ninefold.Platform.Services;
+using Ninefold.Platform.UI;
+using Ninefold.Tests.Flow;
+using Ninefold.Tests.Spend;
+
+namespace Ninefold.Tests.Menus;
+
+/// <summary>Names the player reads on the real screens come in the player's language: the win card's skill and the outfits.</summary>
+public sealed class LocalisedNamesTests
+{
+    [Theory]
+    [InlineData(SystemLanguage.English, "en", "Plane")]
+    [InlineData(SystemLanguage.French, "fr", "Avion")]
+    [InlineData(SystemLanguage.German, "de", "Flugzeug")]
+    public void The_win_card_names_the_skill_being_unlocked_in_the_players_language(SystemLanguage lang, string iso, string name)
+    {
+        using var g = new GameHost(language: new FixedLanguage(lang, iso));
+        g.Data.SetSkillIndex(g.Resources().unlockableSkills.FindIndex(s => s.label == "Plane"));
+        g.Resources().SetupUnlockSkillIndex();
+        Assert.Equal("Plane", g.Resources().GetSkillToload()!.label);
+        g.Game.state = Game.States.Playing;
+        g.Game.Win();
+        g.Step(2);
+        var label = g.Game.menuWin!.tSkillLabel!;
+        Assert.True(label.GameObject.ActiveInHierarchy);
+        Assert.Equal(name, label.text);
+    }
+
+    [Fact]
+    public void Each_outfit_shows_its_name_in_the_players_language_clear_of_its_picture_and_price()
+    {
+        using var g = new GameHost(language: new FixedLanguage(SystemLanguage.German, "de"));
+        Assert.True(g.Tap(SpendHost.SidePath + "bOutfits"));
+        g.Step(2);
+        var buttons = g.Game.GameObject.Scene!.Roots.Select(r => r.GetComponent<ChromasManager>()).Single(c => c is not null)!
+            .menuSkin!.skinsBtn.Cast<BSkinButton>().ToDictionary(b => b.data!.key);
+        Assert.Equal("Klassisch", buttons["Classic"].tName!.text);
+        Assert.Equal("Ozean", buttons["Ocean"].tName!.text);
+        Assert.Equal("Wüste", buttons["Desert"].tName!.text);
+
+        var ocean = buttons["Ocean"];
+        Assert.True(ocean.bBuy!.GameObject.ActiveInHierarchy, "a locked outfit shows its price");
+        Rect name = Screen(ocean.tName), price = Screen(ocean.bBuy), picture = Screen(ocean.iSkin), face = Screen(ocean.bSelect);
+        Assert.False(Overlap(name, price), $"the name {name} covers the price {price}");
+        Assert.False(Overlap(name, picture), $"the name {name} covers the picture {picture}");
+        Assert.True(name.X >= face.X && name.XMax <= face.XMax && name.Y >= face.Y && name.YMax <= face.YMax, $"the name {name} leaves its button {face}");
+
+        // A language chosen later is read the next time the catalogue opens.
+        g.Hub.i18nManager!.SetLanguage("IT");
+        var menu = ocean.GameObject.GetComponentInParent<SkinMenu>()!;
+        menu.Hide();
+        menu.Display();
+        Assert.Equal("Oceano", ocean.tName!.text);
+    }
+
+    private static Rect Screen(Component? c) => c!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+}
