@@ -48,6 +48,11 @@ public sealed class LocalisedNamesTests
         Assert.False(Overlap(name, picture), $"the name {name} covers the picture {picture}");
         Assert.True(name.X >= face.X && name.XMax <= face.XMax && name.Y >= face.Y && name.YMax <= face.YMax, $"the name {name} leaves its button {face}");
 
+        // An owned outfit has no price: its name stands in the middle of its button's height.
+        var classic = buttons["Classic"];
+        Assert.False(classic.bBuy!.GameObject.ActiveInHierarchy);
+        Assert.InRange(Screen(classic.tName).Center.Y - Screen(classic.bSelect).Center.Y, -1f, 1f);
+
         // A language chosen later is read the next time the catalogue opens.
         g.Hub.i18nManager!.SetLanguage("IT");
         var menu = ocean.GameObject.GetComponentInParent<SkinMenu>()!;
