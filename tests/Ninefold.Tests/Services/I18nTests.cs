@@ -191,6 +191,14 @@ public class I18nTests
                     missing.Add($"{code}: \"{key}\" ({where})");
         }
         Assert.True(missing.Count == 0, "texts missing:\n" + string.Join("\n", missing));
+
+        // A key written twice (two changes adding the same text) would silently keep only one of them.
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Ninefold.Tests.Flow.GameHost.ContentRoot, "I18n"), "*.json"))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            var twice = doc.RootElement.EnumerateObject().GroupBy(p => p.Name).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+            Assert.True(twice.Count == 0, Path.GetFileName(file) + " holds twice: " + string.Join(", ", twice));
+        }
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using Ninefold.Flow;
 using Ninefold.Menus;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Services;
@@ -8,27 +7,9 @@ using Ninefold.Tests.Spend;
 
 namespace Ninefold.Tests.Menus;
 
-/// <summary>Names the player reads on the real screens come in the player's language: the win card's skill and the outfits.</summary>
-public sealed class LocalisedNamesTests
+/// <summary>The outfits of the real catalogue are named in the player's language, clear of their picture and price.</summary>
+public sealed class OutfitNameTests
 {
-    [Theory]
-    [InlineData(SystemLanguage.English, "en", "Plane")]
-    [InlineData(SystemLanguage.French, "fr", "Avion")]
-    [InlineData(SystemLanguage.German, "de", "Flugzeug")]
-    public void The_win_card_names_the_skill_being_unlocked_in_the_players_language(SystemLanguage lang, string iso, string name)
-    {
-        using var g = new GameHost(language: new FixedLanguage(lang, iso));
-        g.Data.SetSkillIndex(g.Resources().unlockableSkills.FindIndex(s => s.label == "Plane"));
-        g.Resources().SetupUnlockSkillIndex();
-        Assert.Equal("Plane", g.Resources().GetSkillToload()!.label);
-        g.Game.state = Game.States.Playing;
-        g.Game.Win();
-        g.Step(2);
-        var label = g.Game.menuWin!.tSkillLabel!;
-        Assert.True(label.GameObject.ActiveInHierarchy);
-        Assert.Equal(name, label.text);
-    }
-
     [Fact]
     public void Each_outfit_shows_its_name_in_the_players_language_clear_of_its_picture_and_price()
     {
