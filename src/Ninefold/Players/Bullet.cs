@@ -27,6 +27,9 @@ public class Bullet : QVBehaviour
     /// <summary>Enemies a bullet damages in one flight; the last one stops it.</summary>
     public const int MaxKills = 4;
 
+    /// <summary>Hits a flight's lists hold without growing.</summary>
+    private const int HitCapacity = 128;
+
     private static readonly int TriggerLayer = Layers.NameToLayer("Trigger");
 
     [NotCloned] public BulletPooling? bulletPooling;
@@ -46,6 +49,9 @@ public class Bullet : QVBehaviour
         base.Awake();
         bulletPooling = BulletPooling.Instance;
         _sphere = GetComponent<SphereCollider>();
+        // Room for a crowded path up front, so that a flight never grows the lists (a pooled copy starts them empty).
+        _hits.EnsureCapacity(HitCapacity);
+        _touched.EnsureCapacity(HitCapacity);
         if (PLAYER is not null)
             PLAYER.changeSkinColor += OnSkinChanged;
     }
