@@ -27,7 +27,7 @@ public class Bullet : QVBehaviour
     /// <summary>Enemies a bullet damages in one flight; the last one stops it.</summary>
     public const int MaxKills = 4;
 
-    /// <summary>Hits a flight's lists hold without growing.</summary>
+    /// <summary>Hits a flight's lists hold without growing (pooled copies keep this room).</summary>
     private const int HitCapacity = 128;
 
     private static readonly int TriggerLayer = Layers.NameToLayer("Trigger");
@@ -37,8 +37,8 @@ public class Bullet : QVBehaviour
     public Rigidbody? rb;
     public int kills;
 
-    [NotCloned] private readonly List<RaycastHit> _hits = new();
-    [NotCloned] private readonly List<Collider> _touched = new();
+    [NotCloned] private readonly List<RaycastHit> _hits = new(HitCapacity);
+    [NotCloned] private readonly List<Collider> _touched = new(HitCapacity);
     [NotCloned] private SphereCollider? _sphere;
     [NotCloned] private int _mask;
     [NotCloned] private bool _parked;
@@ -49,9 +49,6 @@ public class Bullet : QVBehaviour
         base.Awake();
         bulletPooling = BulletPooling.Instance;
         _sphere = GetComponent<SphereCollider>();
-        // Room for a crowded path up front, so that a flight never grows the lists (a pooled copy starts them empty).
-        _hits.EnsureCapacity(HitCapacity);
-        _touched.EnsureCapacity(HitCapacity);
         if (PLAYER is not null)
             PLAYER.changeSkinColor += OnSkinChanged;
     }
