@@ -63,13 +63,17 @@ internal static class WindowRun
         return code;
     }
 
+    private static readonly bool FixedStep = Environment.GetEnvironmentVariable("NINEFOLD_FIXED_STEP") == "1";
+
     private static int Loop(WindowSession session, LaunchOptions options, TextWriter errors)
     {
         long limit = options.Frames ?? long.MaxValue;
         while (session.Frames < limit && !Raylib.WindowShouldClose())
         {
             // Raylib measures the previous frame; the very first one has none, so it counts as one 60th.
-            float dt = session.Frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
+            // NINEFOLD_FIXED_STEP=1 plays every frame as one 60th, so a frame count names the same moment on a
+            // slow software screen as on a fast one (for screenshots of a given moment).
+            float dt = session.Frames == 0 || FixedStep ? 1f / 60f : Raylib.GetFrameTime();
             Raylib.BeginDrawing();
             session.Frame(dt);
             bool last = session.Frames >= limit;

@@ -93,7 +93,12 @@ internal sealed class WindowSession : IDisposable
         _sources.Add(_collector);
         if (_boot is IDrawSource source)
             _sources.Add(source);
-        _sources.Add(new Promo.PromoPainter(_promo));
+        var textures = _painter.Textures;
+        _sources.Add(new Promo.PromoPainter(_promo, path =>
+        {
+            var t = textures.ForPath(path);
+            return (t.Id, t.Width, t.Height);
+        }));
         return true;
     }
 

@@ -80,7 +80,7 @@ internal sealed partial class PromoPainter
         Disc(cx - r * 0.05f, cy - r * 0.06f, r * 0.07f, PromoPalette.WithAlpha(PromoPalette.White, 0.7f));
     }
 
-    /// <summary>The nine form badges hopping on the grass in a wave, each over its own shadow.</summary>
+    /// <summary>The nine form badges, with the form buttons' pictograms, hopping on the grass in a wave, each over its own shadow.</summary>
     private void DrawBadges(float t)
     {
         float first = PromoLayout.CardSize.X * 0.5f - BadgeStep * 4f;
@@ -93,7 +93,10 @@ internal sealed partial class PromoPainter
             float y = GroundY + 18f - BadgeR - hop * BadgeHop;
             Disc(x, y, BadgeR + 4f, PromoPalette.White, shadow: true);
             Disc(x, y, BadgeR, PromoPalette.Forms[i]);
-            Label(PromoPalette.Letters[i], x - BadgeR, y - BadgeR, BadgeR * 2f, BadgeR * 2f, 30f, PromoPalette.White, outline: 2f);
+            // The form buttons' own pictograms, so the panel and the game name the forms alike.
+            float icon = BadgeR * 1.5f;
+            if (!Picture(PromoPalette.Icons[i], x - icon * 0.5f, y - icon * 0.5f, icon, icon, PromoPalette.White))
+                Label(PromoPalette.Letters[i], x - BadgeR, y - BadgeR, BadgeR * 2f, BadgeR * 2f, 30f, PromoPalette.White, outline: 2f);
         }
     }
 }

@@ -13,13 +13,20 @@ namespace Ninefold.Desktop.Promo;
 internal sealed partial class PromoPainter : IDrawSource
 {
     private readonly PromoOverlay _overlay;
+    private readonly Func<string, (uint Id, int Width, int Height)>? _textureFor;
     private readonly PromoTexts _texts = new();
     private List<UiDraw> _ui = null!;
     private Vector2 _origin;
     private float _k = 1f;
     private float _alpha = 1f;
 
-    public PromoPainter(PromoOverlay overlay) => _overlay = overlay;
+    /// <param name="overlay">The panel's state.</param>
+    /// <param name="textureFor">The GPU texture of a content picture (id 0 when unreadable); none draws letter badges.</param>
+    public PromoPainter(PromoOverlay overlay, Func<string, (uint Id, int Width, int Height)>? textureFor = null)
+    {
+        _overlay = overlay;
+        _textureFor = textureFor;
+    }
 
     public void Collect(in DrawContext context)
     {
@@ -111,6 +118,28 @@ internal sealed partial class PromoPainter : IDrawSource
             Amount = amount,
             Clockwise = true,
         });
+    }
+
+    /// <summary>A content picture stretched over the rectangle; false when it cannot be read.</summary>
+    private bool Picture(string path, float x, float y, float w, float h, Vector4 color)
+    {
+        if (_textureFor is null)
+            return false;
+        var (id, tw, th) = _textureFor(path);
+        if (id == 0)
+            return false;
+        _ui.Add(new UiDraw
+        {
+            Kind = UiKind.Sprite,
+            Position = _origin + new Vector2(x, y) * _k,
+            Size = new Vector2(w, h) * _k,
+            Color = Fade(color),
+            Texture = id,
+            TextureWidth = tw,
+            TextureHeight = th,
+            Amount = 1f,
+        });
+        return true;
     }
 
     private void Label(string text, float x, float y, float w, float h, float size, Vector4 color, bool bold = true, float alignX = 0.5f, float outline = 0f, bool shadow = false, Vector4? outlineColor = null)

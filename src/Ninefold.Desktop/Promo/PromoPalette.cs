@@ -29,7 +29,15 @@ internal static class PromoPalette
         Hex(0xFF006E), Hex(0xFB5607), Hex(0x8AC926), Hex(0xFFBE0B),
     ];
 
-    /// <summary>The badge letters of the nine forms, as the form buttons show them.</summary>
+    /// <summary>The pictograms of the nine forms, the same pictures as the form buttons, in form order.</summary>
+    public static readonly string[] Icons =
+    [
+        "Sprites/Forms/shoot.png", "Sprites/Forms/roll.png", "Sprites/Forms/fly.png", "Sprites/Forms/spin.png",
+        "Sprites/Forms/tank.png", "Sprites/Forms/dragon.png", "Sprites/Forms/flameThrower.png",
+        "Sprites/Forms/driller.png", "Sprites/Forms/submarine.png",
+    ];
+
+    /// <summary>The badge letters of the nine forms, drawn only where a pictogram cannot be read.</summary>
     public static readonly string[] Letters = ["S", "B", "P", "W", "T", "D", "F", "R", "U"];
 
     public static Vector4 Hex(uint rgb, float alpha = 1f) =>

@@ -11,6 +11,11 @@ public sealed class GameStats
 
     public int Losses { get; private set; }
 
+    /// <summary>Gears paid since the level last started.</summary>
+    public int LevelGears { get; private set; }
+
+    public void AddLevelGear() => LevelGears++;
+
     public static GameStats Of(Engine engine)
     {
         engine.MakeCurrent();
@@ -25,7 +30,9 @@ public sealed class GameStats
 
     internal void Count(Game.States state)
     {
-        if (state == Game.States.Win)
+        if (state == Game.States.Playing)
+            LevelGears = 0;
+        else if (state == Game.States.Win)
             Wins++;
         else if (state == Game.States.Lose)
             Losses++;

@@ -26,6 +26,11 @@ public partial class MenuWin : AMenu
     /// <summary>The caption of the skill being unlocked (optional).</summary>
     public Text? tSkillLabel;
 
+    /// <summary>The card of the gears picked up during the level (optional), its count and the new total.</summary>
+    public GameObject? levelGears;
+    public Text? tLevelGears;
+    public Text? tGearsTotal;
+
     [NotCloned] private bool _wired;
     [NotCloned] private int _shownPercent = -1;
 
@@ -60,6 +65,8 @@ public partial class MenuWin : AMenu
         chipGain?.GameObject.SetActive(false);
         UnlockSkill();
         DrawChip();
+        ShowLevelGears();
+        ArrangeRewards();
     }
 
     protected override void LateUpdate()

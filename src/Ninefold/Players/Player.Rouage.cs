@@ -20,6 +20,7 @@ public partial class Player
             GameObject.Instantiate(rouage, mvt.Transform);
         var data = DATAMANAGER;
         data?.SetRouageNumber(StoredValues.Add(data.GetRouageNumber(), 1));
+        GameStats.Of(Engine.Current).AddLevelGear();
         GAME?.menuUpgrade?.SetCurrency();
     }
 }

@@ -5,8 +5,8 @@ using static Ninefold.Tools.ModelForge.Authoring.Shapes;
 namespace Ninefold.Tools.ModelForge.Props;
 
 /// <summary>
-/// The player's bullet as it looks: a glowing capsule 0.4 long along +Z in a soft halo, and a short bright
-/// tracer ("Trail"). Only visuals: the game adds its own components to the root.
+/// The player's bullet as it looks: a fat glowing bolt 0.6 long along +Z in a wide halo, and a bright tracer
+/// wide enough to read at play distance ("Trail"). Only visuals: the game adds its own components to the root.
 /// </summary>
 internal sealed class BulletProp : IModel
 {
@@ -15,14 +15,14 @@ internal sealed class BulletProp : IModel
     public string Folder => "Templates/Props";
 
     public Node Build() => new Node(Name).Add(
-        Part("Core", "capsule:8:3", V(0, 0, 0), V(0.16f, 0.2f, 0.16f), Mat.Glow("#FFF4C4", "#FFC933"), Rot.AlongZ),
-        Part("Halo", "sphere:2", V(0, 0, 0), V(0.3f, 0.3f, 0.5f), Mat.Clear("#FFD34D55", "#FF9F1C")),
+        Part("Core", "capsule:8:3", V(0, 0, 0), V(0.26f, 0.3f, 0.26f), Mat.Glow("#FFF8D6", "#FFD04A"), Rot.AlongZ),
+        Part("Halo", "sphere:2", V(0, 0, 0), V(0.5f, 0.5f, 0.78f), Mat.Clear("#FFC23D66", "#FF9F1C")),
         new Node("Trail").With(new JsonObject
         {
             ["type"] = "TrailRenderer",
-            ["time"] = 0.1f,
+            ["time"] = 0.13f,
             ["minVertexDistance"] = 0.25f,
-            ["startWidth"] = 0.2f,
+            ["startWidth"] = 0.42f,
             ["endWidth"] = 0f,
             ["startColor"] = "#FFE27A",
             ["endColor"] = "#FF8A1C00",

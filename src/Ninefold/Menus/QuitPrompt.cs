@@ -1,0 +1,74 @@
+using Ninefold.Flow;
+using Ninefold.Platform.Core;
+using Ninefold.Platform.Hosting;
+using Ninefold.Platform.Input;
+using Ninefold.Platform.Services;
+using Ninefold.Platform.UI;
+
+namespace Ninefold.Menus;
+
+/// <summary>
+/// On the home screen, Esc asks whether to leave the game: Quit closes it, Cancel or a second Esc goes back.
+/// It keeps out of the way while a screen opened over home (upgrades, skins, chips, settings, consent, rating) or a video is up, and for
+/// the Esc that closed such a screen.
+/// </summary>
+public class QuitPrompt : QVBehaviour
+{
+    public GameObject? panel;
+    public Button? bQuit;
+    public Button? bCancel;
+
+    [NotCloned] private bool _wired;
+    [NotCloned] private bool _coveredLastFrame;
+
+    /// <summary>True while the question is on screen.</summary>
+    public bool IsOpen => panel is { ActiveSelf: true };
+
+    protected override void Start()
+    {
+        if (_wired)
+            return;
+        _wired = true;
+        bQuit?.onClick.AddListener(HostSignals.RequestQuit);
+        bCancel?.onClick.AddListener(Close);
+    }
+
+    protected override void OnDisable() => panel?.SetActive(false);
+
+    protected override void Update()
+    {
+        var input = InputState.Of(Engine.Current);
+        bool covered = Covered();
+        if (input.KeyPressed(Key.Escape) && !covered && !_coveredLastFrame)
+        {
+            if (IsOpen)
+                Close();
+            else
+                panel?.SetActive(true);
+        }
+        _coveredLastFrame = covered;
+    }
+
+    public void Close() => panel?.SetActive(false);
+
+    /// <summary>Another screen over home, or a video, has the keyboard.</summary>
+    private bool Covered()
+    {
+        var game = GAME;
+        if (game is null || game.state != Game.States.Home)
+            return true;
+        if (game.menuUpgrade is { } up && up.GameObject.ActiveInHierarchy)
+            return true;
+        if (game.menuSkins is { } skins && skins.GameObject.ActiveInHierarchy)
+            return true;
+        if (game.menuHome?.menuChips is { } chips && chips.GameObject.ActiveInHierarchy)
+            return true;
+        if (game.ratePopup is { IsShown: true })
+            return true;
+        if (QVMANAGER?.settingManager is { IsShown: true } or { UsedEscThisFrame: true })
+            return true;
+        if (PlatformServices.Current.Ads is LocalAdMediation { ConsentShowing: true })
+            return true;
+        return QVMANAGER?.adsManager?.IsInterstitialOrRewardedVisible() == true;
+    }
+}

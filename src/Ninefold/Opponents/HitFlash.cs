@@ -1,0 +1,104 @@
+using System.Numerics;
+using Ninefold.Flow;
+using Ninefold.Platform.Core;
+using Ninefold.Platform.Rendering;
+using Ninefold.Platform.Tweening;
+
+namespace Ninefold.Opponents;
+
+/// <summary>
+/// Makes a hit read on an enemy: whenever its health drops, its parts glow white and fade back over
+/// <see cref="duration"/> seconds while the body gives a small squash. It only watches the health, so it adds
+/// nothing to the damage rules.
+/// </summary>
+public class HitFlash : QVBehaviour
+{
+    public float duration = 0.14f;
+    public Color flashColor = new(1f, 1f, 1f, 1f);
+    public float squash = 0.18f;
+
+    [NotCloned] private Ennemy? _enemy;
+    [NotCloned] private MeshRenderer[] _renderers = Array.Empty<MeshRenderer>();
+    [NotCloned] private MaterialPropertyBlock?[] _own = Array.Empty<MaterialPropertyBlock?>();
+    [NotCloned] private MaterialPropertyBlock? _flash;
+    [NotCloned] private float _lastHealth;
+    [NotCloned] private float _left;
+
+    /// <summary>True while the glow of the last hit is on.</summary>
+    public bool IsFlashing => _left > 0f;
+
+    protected override void Start()
+    {
+        _enemy = GetComponent<Ennemy>();
+        _lastHealth = _enemy?.health ?? 0f;
+        _renderers = GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
+        _own = new MaterialPropertyBlock?[_renderers.Length];
+        _flash = new MaterialPropertyBlock();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_enemy is null)
+            return;
+        float h = _enemy.health;
+        if (h < _lastHealth)
+            Begin();
+        _lastHealth = h;
+        if (_left <= 0f)
+            return;
+        _left -= GameTime.DeltaTime;
+        if (_left <= 0f)
+            End();
+        else
+            Paint(_left / duration);
+    }
+
+    private void Begin()
+    {
+        if (_left <= 0f)
+            for (int i = 0; i < _renderers.Length; i++)
+            {
+                var r = _renderers[i];
+                if (r is null || r.IsDestroyed || !r.HasPropertyBlock)
+                    _own[i] = null;
+                else
+                    r.GetPropertyBlock(_own[i] ??= new MaterialPropertyBlock());
+            }
+        _left = duration;
+        Paint(1f);
+        if (_enemy?.body is { } body && squash > 0f && _enemy.isAlive)
+        {
+            Tweens.Complete(body);
+            body.PunchScale(new Vector3(squash, -squash, squash), duration * 1.5f, 1, 0.5f);
+        }
+    }
+
+    private void Paint(float strength)
+    {
+        var e = new Color(flashColor.r * strength, flashColor.g * strength, flashColor.b * strength, 1f);
+        for (int i = 0; i < _renderers.Length; i++)
+        {
+            var r = _renderers[i];
+            if (r is null || r.IsDestroyed || _flash is null)
+                continue;
+            if (_own[i] is { } own)
+                _flash.CopyFrom(own);
+            else
+                _flash.Clear();
+            _flash.SetColor(MaterialProperty.Emission, e);
+            r.SetPropertyBlock(_flash);
+        }
+    }
+
+    private void End()
+    {
+        _left = 0f;
+        for (int i = 0; i < _renderers.Length; i++)
+        {
+            var r = _renderers[i];
+            if (r is null || r.IsDestroyed)
+                continue;
+            r.SetPropertyBlock(_own[i]);
+        }
+    }
+}
