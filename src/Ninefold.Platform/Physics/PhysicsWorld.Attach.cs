@@ -137,7 +137,6 @@ public sealed partial class PhysicsWorld
         _triggers[i].TriggerIndex = i;
         _triggers.RemoveAt(last);
         c.TriggerIndex = -1;
-        _triggerSetVersion++;
     }
 
     private static void RemoveAt(List<PhysicsBody> list, PhysicsBody b)

@@ -54,9 +54,9 @@ public sealed partial class PhysicsWorld
         if (includeTriggers)
         {
             SweepCandidates(box);
-            for (int k = 0; k < _sweepHits.Count; k++)
+            for (int k = 0; k < _sweepCandidates.Count; k++)
             {
-                var tr = _triggers[_sweepHits[k]];
+                var tr = _sweepCandidates[k];
                 if (!InMask(tr, layerMask))
                     continue;
                 UpdateTriggerPose(tr);

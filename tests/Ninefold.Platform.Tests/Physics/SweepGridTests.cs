@@ -43,6 +43,16 @@ public class SweepGridTests
         Assert.Equal(new[] { "Mover", "Child", "Newcomer" }, Sweep(Vector3.Zero, path));
         host.Step();
         Assert.Equal(new[] { "Mover", "Child", "Newcomer" }, Sweep(Vector3.Zero, path));
+
+        // Taken out and put back elsewhere within one frame, as a pooled bullet is.
+        ghost.Transform.Position = new Vector3(0, 0, 2);
+        ghost.SetActive(true);
+        Assert.Equal(new[] { "Ghost", "Mover", "Child", "Newcomer" }, Sweep(Vector3.Zero, path));
+        ghost.SetActive(false);
+        Assert.Equal(new[] { "Mover", "Child", "Newcomer" }, Sweep(Vector3.Zero, path));
+        ghost.Transform.Position = new Vector3(0, 0, 3);
+        ghost.SetActive(true);
+        Assert.Equal(new[] { "Ghost", "Mover", "Child", "Newcomer" }, Sweep(Vector3.Zero, path));
     }
 
     [Fact]
