@@ -4,7 +4,8 @@ namespace Ninefold.Platform.Services;
 
 /// <summary>
 /// Haptics on a desktop or headless run: each pulse is counted, handed to <see cref="Pulse"/> (the desktop host
-/// may rumble a gamepad there) and, while <see cref="LogPulses"/> is on, written as "[Haptics] HeavyImpact".
+/// may rumble a gamepad there) and, while <see cref="LogPulses"/> is on, written as "[Haptics] HeavyImpact" the
+/// first time a pattern plays: a boss fight pulses at every hit, and one line per hit would bury the log.
 /// </summary>
 public sealed class LocalHaptics : IHaptics
 {
@@ -25,8 +26,7 @@ public sealed class LocalHaptics : IHaptics
         int i = (int)pattern;
         if ((uint)i >= (uint)Lines.Length)
             return;
-        _counts[i]++;
-        if (LogPulses)
+        if (_counts[i]++ == 0 && LogPulses)
             Log.Info(Lines[i]);
         Pulse?.Invoke(pattern);
     }

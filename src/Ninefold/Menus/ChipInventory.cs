@@ -1,6 +1,7 @@
 using Ninefold.Flow;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.UI;
+using Ninefold.Services;
 
 namespace Ninefold.Menus;
 
@@ -26,7 +27,7 @@ public partial class ChipInventory : QVBehaviour
             var row = GameObject.Instantiate(pChipsContainer, content);
             row.SetActive(true);
             if (row.GetComponentInChildren<Text>(includeInactive: true) is { } label)
-                label.text = QVMANAGER?.i18nManager?.GetString(type.ToString()) ?? type.ToString();
+                Translate(label, type.ToString());
             var holder = row.Transform.ChildCount > 0 ? row.Transform.GetChild(0) : row.Transform;
             for (int tier = t <= 3 ? 0 : 1; tier <= 2; tier++)
             {
@@ -35,5 +36,25 @@ public partial class ChipInventory : QVBehaviour
                 chip.Init(tier, type, res.GetTierIcon(tier), res.GetChipColor(type), this);
             }
         }
+    }
+
+    /// <summary>
+    /// Writes the row's name in the player's language and keeps it so: the rows are built once, at the first
+    /// opening, and a language picked later in the settings must reach them too.
+    /// </summary>
+    private static void Translate(Text label, string key)
+    {
+        var go = label.GameObject;
+        if (go.GetComponent<I18nElement>() is { } element)
+        {
+            element.key = key;
+            element.UpdateText();
+            return;
+        }
+        // Added while the label is hidden, so that the element wakes with its key set and never asks for "".
+        bool shown = go.ActiveSelf;
+        go.SetActive(false);
+        go.AddComponent<I18nElement>().key = key;
+        go.SetActive(shown);
     }
 }

@@ -32,8 +32,9 @@ public partial class MenuWin
         skillUnlocking?.SetActive(true);
         if (iFillBack is not null)
             iFillBack.sprite = skill.sprite;
+        // The skill's label is its form's name, a text key like every other label on the panel.
         if (tSkillLabel is not null)
-            tSkillLabel.text = skill.label;
+            tSkillLabel.text = QVMANAGER?.i18nManager?.GetString(skill.label) ?? skill.label;
         float delta = GAME is not null && GAME.AbTrueUnlock() && skill.addAmoutAb > -1f ? skill.addAmoutAb : skill.addAmout;
         if (iFill is null)
         {

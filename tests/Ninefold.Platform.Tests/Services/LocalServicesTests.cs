@@ -8,7 +8,7 @@ namespace Ninefold.Platform.Tests.Services;
 public class LocalServicesTests
 {
     [Fact]
-    public void Haptic_pulses_are_logged_counted_and_handed_to_the_host()
+    public void Haptic_pulses_are_counted_and_handed_to_the_host_and_each_pattern_is_logged_once()
     {
         using var host = new HeadlessHost();
         var services = PlatformServices.Of(host.Engine);
@@ -20,7 +20,12 @@ public class LocalServicesTests
         services.Haptics.HeavyImpact();
         Assert.Equal(2, haptics.Count(HapticPattern.HeavyImpact));
         Assert.Equal(new[] { HapticPattern.HeavyImpact, HapticPattern.LightImpact, HapticPattern.HeavyImpact }, felt);
-        Assert.Equal(2, host.Engine.LogSink.Count("[Haptics] HeavyImpact"));
+        // A boss fight pulses at every hit: the log names the pattern once, not once per hit.
+        for (int i = 0; i < 50; i++)
+            services.Haptics.HeavyImpact();
+        Assert.Equal(52, haptics.Count(HapticPattern.HeavyImpact));
+        Assert.Equal(1, host.Engine.LogSink.Count("[Haptics] HeavyImpact"));
+        Assert.Equal(1, host.Engine.LogSink.Count("[Haptics] LightImpact"));
     }
 
     [Theory]

@@ -47,6 +47,7 @@ public class LevelDescriptionTests
     [InlineData("forms shoot swim\n", "T:1: unknown form 'swim'")]
     [InlineData("mine 4\n", "T:1: 'mine' is missing a word")]
     [InlineData("mine 4 x\n", "T:1: 'x' is not a number")]
+    [InlineData("sign 4\n", "T:1: 'sign' is missing a word")]
     [InlineData("chaser 3 at 0 40\n", "T:1: 'chaser' comes before any 'wave'")]
     [InlineData("flame up 40\n", "T:1: a flame jet stands 'left' or 'right'")]
     [InlineData("water 40 30\nlava 70 20\n", "needs 10 m of road after the water at 40")]
@@ -132,6 +133,25 @@ public class LevelDescriptionTests
         Assert.Equal(30f, F(floor["position"]![2]) + F(Child(floor, "Arena")["position"]![2]));
         Assert.Equal(-25f, F(Child(Child(root, "Barriers"), "WallL")["position"]![0]));
         Assert.Equal(8, Child(root, "Decor")["children"]!.AsArray().Count(c => ((string?)c!["name"])!.StartsWith("Post", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("ring", "Templates/Level/FinishRing", "Level/Finish/Ring")]
+    [InlineData("pod", "Templates/Level/FinishPod", "Level/Finish/Shuttle")]
+    public void A_sign_stands_by_the_road_turned_to_the_player_and_the_route_ends_on_the_finish_named(string kind, string template, string target)
+    {
+        var root = LevelBuilder.Build(LevelParser.Parse("sign -6 88\n" + Good.Replace("finish ring", "finish " + kind), "Map99", "T"));
+        System.Text.Json.Nodes.JsonNode Child(System.Text.Json.Nodes.JsonNode o, string name) =>
+            o["children"]!.AsArray().Single(c => (string?)c!["name"] == name)!;
+        var level = Child(root, "Level");
+        var sign = Child(level, "Sign0");
+        Assert.Equal("Templates/Level/Sign", (string?)sign["template"]);
+        Assert.Equal("[-6,0,88]", sign["position"]!.ToJsonString());
+        Assert.Equal("[0,180,0]", sign["rotation"]!.ToJsonString());
+        Assert.DoesNotContain(Child(root, "Hazards")["children"]!.AsArray(), c => ((string?)c!["name"])!.StartsWith("Sign", StringComparison.Ordinal));
+        Assert.Equal(template, (string?)Child(level, "Finish")["template"]);
+        var route = root["components"]!.AsArray().Single(c => (string?)c!["type"] == "BotRoute")!["waypoints"]!.AsArray();
+        Assert.Equal(target, (string?)route[^1]!["point"]!["ref"]);
     }
 
     [Fact]

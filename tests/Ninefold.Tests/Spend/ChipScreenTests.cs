@@ -38,6 +38,24 @@ public sealed class ChipScreenTests
     }
 
     [Fact]
+    public void The_kind_names_follow_a_language_picked_after_the_first_opening()
+    {
+        using var s = Open(_ => { });
+        string[] Names() => s.Game.Game.chipInventory!.content!.GameObject.GetComponentsInChildren<Ninefold.Platform.UI.Text>()
+            .Where(t => t.GetComponent<Ninefold.Services.I18nElement>() is not null).Select(t => t.text).ToArray();
+        Assert.Equal(new[] { "Speed", "Damage", "Size", "Boost", "Jump", "Invincibility" }, Names());
+        s.Press(s.Chips.bBack);
+        var i18n = s.Game.Hub.i18nManager!;
+        i18n.SetLanguage("IT");
+        i18n.NextLanguages();
+        Assert.Equal("PT", i18n.GetLanguage());
+        s.OpenFromHome("bChips");
+        Assert.Equal(new[] { "SPEED", "DAMAGE", "SIZE", "BOOST", "JUMP", "INVINCIBILITY" }.Select(i18n.GetString), Names());
+        Assert.DoesNotContain("Speed", Names());
+        Assert.Equal(0, s.Game.Log.Count("Couldn't find"));
+    }
+
+    [Fact]
     public void Equipping_the_only_copy_leaves_the_chip_black_and_inert_and_the_next_tier_0_draw_offers_it_again()
     {
         using var s = Open(d =>

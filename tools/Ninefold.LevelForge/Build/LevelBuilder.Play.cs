@@ -27,6 +27,10 @@ public sealed partial class LevelBuilder
         int hoop = 0;
         foreach (var h in _level.Hazards.Where(h => h.Kind == "hoop"))
             children.Add(Placed("Hoop" + hoop++, "Templates/Level/Hoop", h.Args));
+        // A warning sign by the road, turned the way the hand-made levels turned it toward the player.
+        int sign = 0;
+        foreach (var h in _level.Hazards.Where(h => h.Kind == "sign"))
+            children.Add(Placed("Sign" + sign++, "Templates/Level/Sign", new[] { h.Args[0], 0f, h.Args[1] }, new[] { 0f, 180f, 0f }));
         string finish = _level.FinishKind == "pod" ? "FinishPod" : "FinishRing";
         children.Add(Placed("Finish", "Templates/Level/" + finish, new[] { 0f, 0f, _level.FinishZ }));
         children.Add(Placed("KillZone", "Templates/Level/KillZone"));
@@ -37,7 +41,7 @@ public sealed partial class LevelBuilder
     {
         var children = new List<JsonNode>();
         int i = 0;
-        foreach (var h in _level.Hazards.Where(h => h.Kind != "hoop"))
+        foreach (var h in _level.Hazards.Where(h => h.Kind is not ("hoop" or "sign")))
             children.Add(Hazard(h, i++));
         return Group("Hazards", children);
     }

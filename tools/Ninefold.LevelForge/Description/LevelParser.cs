@@ -17,7 +17,7 @@ public static class LevelParser
     {
         ["wall"] = 1, ["stonewall"] = 1, ["rocks"] = 1, ["darkrocks"] = 1,
         ["mine"] = 2, ["bomb"] = 2, ["ball"] = 2, ["skybomb"] = 3, ["hoop"] = 3,
-        ["spikes"] = 4, ["flame"] = 1, ["longflame"] = 1,
+        ["spikes"] = 4, ["flame"] = 1, ["longflame"] = 1, ["sign"] = 2,
     };
 
     /// <summary>The bosses an arena may hold, by the name a description gives them, with their templates.</summary>

@@ -38,4 +38,24 @@ public class EscapeKeyTests
         Assert.False(popup.IsShown);
         Assert.Equal(new[] { false }, heard);
     }
+
+    [Fact]
+    public void Esc_on_the_improvement_window_completes_the_rating_as_its_submit_button_does()
+    {
+        using var g = new GameHost(level: 5);
+        var popup = g.Game.ratePopup!;
+        Assert.True(popup.IsShown);
+        var heard = new List<bool>();
+        popup.onComplete += heard.Add;
+        popup.SelectStar(1, true);
+        Assert.True(popup._improvementWindow!.ActiveSelf);
+        PressEscape(g);
+        Assert.False(popup.IsShown);
+        Assert.Equal(new[] { true }, heard);
+        Assert.True(popup.GetRatePopupDone());
+        // The home screen is free again: play starts at a tap.
+        Assert.True(g.Tap("Canvas/MenuHome/bPlay"));
+        g.Step(2);
+        Assert.Equal(Ninefold.Flow.Game.States.Playing, g.Game.state);
+    }
 }
