@@ -58,12 +58,22 @@ public class PlayerOnScreenTests(ITestOutputHelper output)
         var samples = new List<string>();
         float smallest = float.MaxValue;
         string worst = "";
+        (float Low, float High)? homeSpan = null;
         int limit = (int)((SampledSeconds + 30f) / s.Host.FrameTime);
         for (int frame = 0; frame < limit && stats.Wins == 0; frame++)
         {
             s.Host.Step();
+            if (s.Game.state == Game.States.Home && s.Game.isMapBoss)
+                homeSpan = PlayerSpan(s, camera);
             if (s.Game.state != Game.States.Playing)
                 continue;
+            if (homeSpan is { } home)
+            {
+                // The home screen's PLAY button sits in the same bottom band.
+                Assert.True(home.Low >= BottomBandPixels && home.High <= 720f,
+                    $"On {level} the home screen shows the player at {home.Low:0}..{home.High:0} px up the screen.");
+                homeSpan = null;
+            }
             float now = s.Engine.Time.Time;
             if (playStart < 0f)
                 playStart = now;
