@@ -40,33 +40,50 @@ public sealed partial class VirtualCamera
     public float lookAtSide = 0.85f;
 
     [NotCloned] private float _groupYaw;
+    [NotCloned] private float _groupDistance;
+    [NotCloned] private bool _hasGroup;
 
     /// <summary>The heading in degrees the group framing looks along now.</summary>
     public float GroupHeading => _groupYaw;
 
+    private bool LookAtAlive => lookAt is { } l && !l.GameObject.IsDestroyed;
+
+    // Once framed, losing the look-at target (a boss blown up) holds the last heading and distance instead of
+    // snapping back to the template's rotation.
     private bool GroupFramingOn =>
-        frameLookAt && follow is { } f && !f.GameObject.IsDestroyed && lookAt is { } l && !l.GameObject.IsDestroyed;
+        frameLookAt && follow is { } f && !f.GameObject.IsDestroyed && (LookAtAlive || (_hasGroup && _hasState));
 
     /// <summary>The group framing's rotation and undamped position, advancing the heading by <paramref name="dt"/>.</summary>
     private (Quaternion Rotation, Vector3 Position) GroupPose(float dt, float aspect, bool snap)
     {
         var tracked = follow!.Position + trackedObjectOffset;
-        var target = lookAt!.Position;
-        var line = target - tracked;
-        float ground = MathF.Sqrt(line.X * line.X + line.Z * line.Z);
-        if (ground > 0.05f)
-        {
-            float want = MathX.YawOf(line);
-            float damping = headingDamping * MathF.Max(1f, headingCalmRadius / ground);
-            _groupYaw = snap ? want : _groupYaw + MathX.DeltaAngle(_groupYaw, want) * DampingFraction(damping, dt);
-        }
-        var rot = MathX.Euler(groupPitch, _groupYaw, 0f);
         float t = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * MathX.Deg2Rad);
-        float d = MathF.Max(cameraDistance, 0.1f);
-        d = MathF.Max(d, DistanceToHold(target - tracked, rot, t, aspect));
-        if (lookAtTopOffset != Vector3.Zero)
-            d = MathF.Max(d, DistanceToHold(target + lookAtTopOffset - tracked, rot, t, aspect));
-        d = MathF.Min(d, MathF.Max(maxGroupDistance, cameraDistance));
+        float d = _groupDistance;
+        Quaternion rot;
+        if (LookAtAlive)
+        {
+            var target = lookAt!.Position;
+            var line = target - tracked;
+            float ground = MathF.Sqrt(line.X * line.X + line.Z * line.Z);
+            if (ground > 0.05f)
+            {
+                float want = MathX.YawOf(line);
+                float damping = headingDamping * MathF.Max(1f, headingCalmRadius / ground);
+                // A camera told to cut sideways (no sideways damping: menus, a new level) turns at once too.
+                bool cut = snap || !_hasGroup || xDamping <= 0f;
+                _groupYaw = cut ? want : _groupYaw + MathX.DeltaAngle(_groupYaw, want) * DampingFraction(damping, dt);
+            }
+            rot = MathX.Euler(groupPitch, _groupYaw, 0f);
+            d = MathF.Max(cameraDistance, 0.1f);
+            d = MathF.Max(d, DistanceToHold(target - tracked, rot, t, aspect));
+            if (lookAtTopOffset != Vector3.Zero)
+                d = MathF.Max(d, DistanceToHold(target + lookAtTopOffset - tracked, rot, t, aspect));
+            d = MathF.Min(d, MathF.Max(maxGroupDistance, cameraDistance));
+            _groupDistance = d;
+            _hasGroup = true;
+        }
+        else
+            rot = MathX.Euler(groupPitch, _groupYaw, 0f);
         var forward = Vector3.Transform(Vector3.UnitZ, rot);
         var right = Vector3.Transform(Vector3.UnitX, rot);
         var up = Vector3.Transform(Vector3.UnitY, rot);

@@ -77,4 +77,27 @@ public class GroupFramingTests
         var b = cam.WorldToScreenPoint(boss.Position);
         Assert.True(b.Z > 0 && MathF.Abs(b.X - 640f) < 5f, $"boss at {b}");
     }
+
+    [Fact]
+    public void A_destroyed_boss_leaves_the_camera_where_it_was_and_a_cut_turns_at_once()
+    {
+        using var host = new HeadlessHost();
+        var (cam, _) = CameraFixture.RealCamera(blend: 0f);
+        var player = CameraFixture.Target("Player", new Vector3(-12, 0, 0));
+        var boss = CameraFixture.Target("Boss", Vector3.Zero);
+        var v = Framing(player, boss, damping: 1f);
+        host.StepSeconds(0.5f);
+        var pos = cam.Transform.Position;
+        var rot = cam.Transform.Rotation;
+        GameObject.Destroy(boss.GameObject);
+        host.StepSeconds(1f);
+        Assert.True(Vector3.Distance(pos, cam.Transform.Position) < 0.01f);
+        Assert.True(MathX.Angle(rot, cam.Transform.Rotation) < 0.01f);
+        // A new boss on the far side with the camera told to cut (the menus): no swing, the heading is there at once.
+        var next = CameraFixture.Target("Next", new Vector3(-12, 0, 20));
+        v.lookAt = next;
+        v.SetDamping(0, 0, 0);
+        host.Step();
+        Assert.True(MathF.Abs(MathX.DeltaAngle(v.GroupHeading, 0f)) < 0.01f, $"heading {v.GroupHeading}");
+    }
 }
