@@ -126,7 +126,8 @@ internal static class ObjectCloner
     /// <summary>
     /// Runtime state starts empty in a copy: value types at their default, reference fields at none (so lazy
     /// set-up runs again), except <c>readonly</c> ones, which get a fresh instance of the original's type
-    /// (a scratch list, a lookup table) since nothing could assign them later.
+    /// (a scratch list, a lookup table) since nothing could assign them later. A scratch list keeps the room the
+    /// original was made with, so that a copy does not grow it while in play.
     /// </summary>
     private static object? FreshRuntimeValue(FieldInfo f, object? original)
     {
@@ -136,6 +137,12 @@ internal static class ObjectCloner
         if (!f.IsInitOnly || original is null || original is IAsset || original is GameObject || original is Component || original is Transform)
             return null;
         var actual = original.GetType();
+        if (original is System.Collections.IList { IsFixedSize: false } list && actual.IsGenericType
+            && actual.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            int room = (int)actual.GetProperty(nameof(List<int>.Capacity))!.GetValue(list)!;
+            return Activator.CreateInstance(actual, room);
+        }
         return actual.IsArray ? Array.CreateInstance(actual.GetElementType()!, 0)
             : actual.GetConstructor(Type.EmptyTypes) is not null ? Activator.CreateInstance(actual) : null;
     }

@@ -26,6 +26,12 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or an ancestor (physics uses it to notice teleports).</summary>
     public int Version { get; private set; }
 
+    /// <summary>Told of every change (physics sets it on trigger volumes so that its path queries notice moves).</summary>
+    internal Action<Transform>? Moved;
+
+    /// <summary>Set while physics holds this transform in its list of moved volumes.</summary>
+    internal bool MoveQueued;
+
     /// <summary>The parent, or none for a root.</summary>
     public Transform? Parent => _parent;
 
@@ -264,6 +270,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        Moved?.Invoke(this);
         if (_dirty && ChildList.Count == 0)
             return;
         _dirty = true;

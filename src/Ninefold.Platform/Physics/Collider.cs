@@ -46,6 +46,7 @@ public abstract partial class Collider : Component
     [NotCloned] internal bool Listening;
     [NotCloned] internal bool PoseValid;
     [NotCloned] internal int PoseVersion;
+    [NotCloned] internal int SweepStamp;
     [NotCloned] internal RigidBodyShape? SpareInner;
     [NotCloned] internal ColliderShape? SpareShape;
 

@@ -25,6 +25,7 @@ public sealed partial class PhysicsWorld
             body?.Colliders.Add(c);
             c.TriggerIndex = _triggers.Count;
             _triggers.Add(c);
+            WatchTrigger(c);
             return;
         }
         var shape = c.SpareShape is { RigidBody: null } spare && spare.OriginalShape == c.Inner ? spare : new ColliderShape(c, c.Inner);

@@ -14,7 +14,8 @@ public sealed partial class PhysicsWorld
     /// <paramref name="origin"/> by <paramref name="delta"/>, nearest first, into <paramref name="results"/>
     /// (cleared first); returns the count. A collider the sphere overlaps at the start is reported at distance 0.
     /// Triggers are included unless <paramref name="includeTriggers"/> is false; they are tested at their
-    /// transforms' current poses, solid colliders at their bodies' poses. Allocates nothing once warm.
+    /// transforms' current poses (found through a grid of the trigger volumes), solid colliders at their bodies'
+    /// poses. Allocates nothing once warm.
     /// The point of a hit is the sphere's centre when it first touches.
     /// </summary>
     public int SphereSweepAll(Vector3 origin, float radius, Vector3 delta, List<RaycastHit> results,
@@ -52,9 +53,10 @@ public sealed partial class PhysicsWorld
         }
         if (includeTriggers)
         {
-            for (int i = 0; i < _triggers.Count; i++)
+            SweepCandidates(box);
+            for (int k = 0; k < _sweepCandidates.Count; k++)
             {
-                var tr = _triggers[i];
+                var tr = _sweepCandidates[k];
                 if (!InMask(tr, layerMask))
                     continue;
                 UpdateTriggerPose(tr);

@@ -7,6 +7,32 @@ public sealed partial class ParticleSystem
 {
     private bool EmitOne() => EmitOne(Frame.Of(this));
 
+    /// <summary>
+    /// Sizes the particle buffer for the most particles the settings keep alive at once (a steady rate over the
+    /// longest lifetime plus the bursts of the cycles one lifetime spans, with a margin), so that play does not
+    /// grow it frame after frame; settings changed later still grow it as needed.
+    /// </summary>
+    private void Presize()
+    {
+        int cap = Math.Clamp(main.maxParticles, 0, HardCap);
+        float life = MathF.Max(0f, MathF.Max(main.startLifetime.min, main.startLifetime.max));
+        float peak = 0f;
+        if (emission.enabled)
+        {
+            peak = MathF.Max(0f, emission.rateOverTime) * life;
+            int burst = 0;
+            foreach (var b in emission.bursts)
+                burst += Math.Max(0, b.count);
+            float cycles = main.duration > 0f ? MathF.Ceiling(life / main.duration) + 1f : 1f;
+            peak += burst * cycles;
+        }
+        if (!float.IsFinite(peak))
+            peak = cap;
+        int want = Math.Min(cap, Math.Max(16, (int)MathF.Ceiling(peak * 1.25f) + 4));
+        if (want > (_particles?.Length ?? 0))
+            Array.Resize(ref _particles, want);
+    }
+
     /// <summary>Births one particle at the shape; false when the system is full.</summary>
     private bool EmitOne(in Frame frame)
     {

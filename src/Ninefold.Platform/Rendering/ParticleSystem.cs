@@ -172,6 +172,7 @@ public sealed partial class ParticleSystem : Component, IRenderListed
     protected override void OnEnable()
     {
         RenderRegistry.Of(GameObject.Scene!.Engine).Add(this);
+        Presize();
         if (main.playOnAwake)
             PlayOne();
     }

@@ -26,14 +26,7 @@ public sealed class GridLayout : Component
 
     protected override void LateUpdate()
     {
-        _items.Clear();
-        var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var go = children[i].GameObject;
-            if (go.ActiveSelf && go.GetComponent<RectTransform>() is { } r)
-                _items.Add(r);
-        }
+        LayoutChildren.CollectActive(Transform, _items);
         int cols = Math.Max(1, columns);
         for (int i = 0; i < _items.Count; i++)
         {

@@ -16,14 +16,7 @@ public sealed class HorizontalLayout : Component
 
     protected override void LateUpdate()
     {
-        _items.Clear();
-        var children = Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var go = children[i].GameObject;
-            if (go.ActiveSelf && go.GetComponent<RectTransform>() is { } r)
-                _items.Add(r);
-        }
+        LayoutChildren.CollectActive(Transform, _items);
         float total = 0f;
         for (int i = 0; i < _items.Count; i++)
             total += _items[i].sizeDelta.X;

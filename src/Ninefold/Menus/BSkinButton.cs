@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ninefold.Flow;
+using Ninefold.Platform.Core;
 using Ninefold.Platform.UI;
 
 namespace Ninefold.Menus;
@@ -9,6 +10,8 @@ public class BSkinButton : SkinButton
 {
     public Button? bBuy;
     public Text? tBuy;
+
+    [NotCloned] private float? _nameY;
 
     public override void SetupUI()
     {
@@ -24,7 +27,17 @@ public class BSkinButton : SkinButton
             return;
         bool locked = !SkinModule.Shared.IsSkinUnlocked(data.key);
         bBuy.GameObject.SetActive(locked);
+        PlaceName(locked);
         bBuy.interactable = locked && (DATAMANAGER?.GetRouageNumber() ?? 0) >= data.cost;
+    }
+
+    /// <summary>The name sits above the price while there is one, and in the middle of the free side once owned.</summary>
+    private void PlaceName(bool priced)
+    {
+        if (tName?.GameObject.GetComponent<RectTransform>() is not { } rt)
+            return;
+        _nameY ??= rt.anchoredPosition.Y;
+        rt.anchoredPosition = new System.Numerics.Vector2(rt.anchoredPosition.X, priced ? _nameY.Value : 0f);
     }
 
     protected override void OnWire() => bBuy?.onClick.AddListener(Buy);

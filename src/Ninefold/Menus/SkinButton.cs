@@ -4,13 +4,14 @@ using Ninefold.Platform.UI;
 
 namespace Ninefold.Menus;
 
-/// <summary>One catalogue entry's button: its picture, a lock while locked, a frame in the active colour when current.</summary>
+/// <summary>One catalogue entry's button: its picture and name, a lock while locked, a frame in the active colour when current.</summary>
 public class SkinButton : QVBehaviour
 {
     public Button? bSelect;
     public Image? iSelect;
     public Image? iSkin;
     public GameObject? iLock;
+    public Text? tName;
     public Color colorActive = new(1f, 0.78f, 0.24f, 1f);
     [NotCloned] public Skin? data;
     [NotCloned] public SkinMenu? _skinMenu;
@@ -48,6 +49,9 @@ public class SkinButton : QVBehaviour
     {
         if (data is null)
             return;
+        // Looked up on every showing, so a language switched while the catalogue was closed is followed.
+        if (tName is not null)
+            tName.text = QVMANAGER?.i18nManager?.GetString(data.key) ?? data.key;
         bool unlocked = SkinModule.Shared.IsSkinUnlocked(data.key);
         if (bSelect is not null)
             bSelect.interactable = unlocked;

@@ -27,6 +27,12 @@ public class Bullet : QVBehaviour
     /// <summary>Enemies a bullet damages in one flight; the last one stops it.</summary>
     public const int MaxKills = 4;
 
+    /// <summary>Hits the lists of a flight hold without growing (pooled copies keep this room).</summary>
+    private const int HitCapacity = 128;
+
+    /// <summary>Room of the hit list the bullets share: a path through a pile of a few hundred enemies.</summary>
+    private const int SharedHitCapacity = 1024;
+
     private static readonly int TriggerLayer = Layers.NameToLayer("Trigger");
 
     [NotCloned] public BulletPooling? bulletPooling;
@@ -34,8 +40,11 @@ public class Bullet : QVBehaviour
     public Rigidbody? rb;
     public int kills;
 
+    [ThreadStatic] private static List<RaycastHit>? t_hits;
+    [ThreadStatic] private static bool t_hitsInUse;
+
     [NotCloned] private readonly List<RaycastHit> _hits = new();
-    [NotCloned] private readonly List<Collider> _touched = new();
+    [NotCloned] private readonly List<Collider> _touched = new(HitCapacity);
     [NotCloned] private SphereCollider? _sphere;
     [NotCloned] private int _mask;
     [NotCloned] private bool _parked;
@@ -101,10 +110,31 @@ public class Bullet : QVBehaviour
         var from = Transform.Position;
         var forward = Transform.Forward;
         var delta = forward * (SpeedPerSecond * dt);
-        PhysicsQuery.SphereSweepAll(from, Radius(), delta, _hits, _mask);
-        for (int i = 0; i < _hits.Count; i++)
+        // One list for every bullet of this thread, so that a path through a whole pile of enemies grows it
+        // once and not each bullet's own; a flight set off from inside another one's hits uses its own list.
+        bool shared = !t_hitsInUse;
+        var hits = shared ? t_hits ??= new List<RaycastHit>(SharedHitCapacity) : _hits;
+        t_hitsInUse = true;
+        try
         {
-            var hit = _hits[i];
+            if (Fly(hits, from, forward, delta))
+                Transform.Position = from + delta;
+        }
+        finally
+        {
+            hits.Clear();
+            if (shared)
+                t_hitsInUse = false;
+        }
+    }
+
+    /// <summary>Plays the hits along one frame's path in order; false when the flight ended on one of them.</summary>
+    private bool Fly(List<RaycastHit> hits, Vector3 from, Vector3 forward, Vector3 delta)
+    {
+        PhysicsQuery.SphereSweepAll(from, Radius(), delta, hits, _mask);
+        for (int i = 0; i < hits.Count; i++)
+        {
+            var hit = hits[i];
             var c = hit.Collider;
             if (_touched.Contains(c) || c.GameObject == GameObject)
                 continue;
@@ -112,13 +142,9 @@ public class Bullet : QVBehaviour
             if (FliesThrough(c))
                 continue;
             if (!Hit(c, hit.Point, forward))
-            {
-                _hits.Clear();
-                return;
-            }
+                return false;
         }
-        _hits.Clear();
-        Transform.Position = from + delta;
+        return true;
     }
 
     /// <summary>The rules of one touched collider at <paramref name="at"/>; false when the flight ends there.</summary>

@@ -26,20 +26,10 @@ public sealed class DamagedCopyWindowTests : IDisposable
         new Random(3).NextBytes(junk);
         File.WriteAllBytes(Path.Combine(fonts, "DejaVuSans-Bold.ttf"), junk);
 
-        var psi = new ProcessStartInfo(Path.Combine(game, "Ninefold.Desktop"))
-        {
-            ArgumentList = { "--frames", "20", "--data-dir", Path.Combine(_dir, "data") },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = game,
-        };
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEnd();
-        Assert.True(p.WaitForExit(60_000), "the window run did not end");
+        var (exitCode, stdout, stderr) = RunWindow(game);
 
-        Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {stderr}");
-        Assert.StartsWith("frames=20 ", stdout.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
+        Assert.True(exitCode == 0, $"exit {exitCode}: {stderr}");
+        Assert.StartsWith("frames=20 ", stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
         var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines, l => l.Contains("DejaVuSans.ttf cannot be used") && l.Contains("built-in face"));
         Assert.Single(lines, l => l.Contains("DejaVuSans-Bold.ttf cannot be used") && l.Contains("built-in face"));
@@ -52,6 +42,17 @@ public sealed class DamagedCopyWindowTests : IDisposable
         Copy(AppContext.BaseDirectory, game);
         File.Delete(Path.Combine(game, "content", "Maps", "Map0.json"));
 
+        var (exitCode, stdout, stderr) = RunWindow(game);
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal("", stdout);
+        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("ninefold: ", StringComparison.Ordinal));
+        Assert.Contains(Path.Combine("content", "Maps", "Map0.json"), line);
+    }
+
+    /// <summary>Runs the copy in <paramref name="game"/> for 20 frames in a window, with its own data folder.</summary>
+    private (int ExitCode, string Stdout, string Stderr) RunWindow(string game)
+    {
         var psi = new ProcessStartInfo(Path.Combine(game, "Ninefold.Desktop"))
         {
             ArgumentList = { "--frames", "20", "--data-dir", Path.Combine(_dir, "data") },
@@ -63,11 +64,7 @@ public sealed class DamagedCopyWindowTests : IDisposable
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEnd();
         Assert.True(p.WaitForExit(60_000), "the window run did not end");
-
-        Assert.Equal(1, p.ExitCode);
-        Assert.Equal("", stdout.Result);
-        var line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("ninefold: ", StringComparison.Ordinal));
-        Assert.Contains(Path.Combine("content", "Maps", "Map0.json"), line);
+        return (p.ExitCode, stdout.Result, stderr);
     }
 
     internal static void Copy(string from, string to)

@@ -120,20 +120,7 @@ internal sealed class BossArena : IDisposable
     }
 
     /// <summary>A kinematic bullet-tagged trigger, as the pool's bullets are.</summary>
-    public Bullet Bullet(Vector3 at, Quaternion facing)
-    {
-        var go = new GameObject("Bullet") { Tag = "Bullet" };
-        go.Transform.SetPositionAndRotation(at, facing);
-        var rb = go.AddComponent<Rigidbody>();
-        rb.isKinematic = true;
-        rb.useGravity = false;
-        var col = go.AddComponent<SphereCollider>();
-        col.radius = 0.25f;
-        col.isTrigger = true;
-        var b = go.AddComponent<Bullet>();
-        b.rb = rb;
-        return b;
-    }
+    public Bullet Bullet(Vector3 at, Quaternion facing) => TestBullets.Make(at, facing, tag: "Bullet");
 
     public void Dispose() => A.Dispose();
 }

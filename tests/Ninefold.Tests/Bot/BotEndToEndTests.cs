@@ -14,16 +14,8 @@ public class BotEndToEndTests
     /// <summary>The share of the route a level without a finish must see covered.</summary>
     public const float RouteShareWithoutFinish = 0.8f;
 
-    public static TheoryData<string> Levels()
-    {
-        var data = new TheoryData<string>();
-        foreach (var t in LevelFiles.Templates())
-            data.Add(t);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelFiles.TemplateCases), MemberType = typeof(LevelFiles))]
     public void TheBotGetsThroughTheLevel(string level)
     {
         var r = BotRun.Play(level, BudgetSeconds);

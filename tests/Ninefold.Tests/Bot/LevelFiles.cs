@@ -21,6 +21,15 @@ public static class LevelFiles
             .ToArray();
     }
 
+    /// <summary>Every level template as theory cases, one a level, in level order.</summary>
+    public static TheoryData<string> TemplateCases()
+    {
+        var data = new TheoryData<string>();
+        foreach (var t in Templates())
+            data.Add(t);
+        return data;
+    }
+
     /// <summary>The level index of "Maps/MapN" (N), or none for another path.</summary>
     public static int? MapIndex(string templatePath)
     {

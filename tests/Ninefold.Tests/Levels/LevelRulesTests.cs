@@ -21,16 +21,8 @@ public class LevelRulesTests
 
     private static readonly Mode[] Flights = { Mode.fly, Mode.dragon };
 
-    public static TheoryData<string> Levels()
-    {
-        var data = new TheoryData<string>();
-        foreach (var t in LevelFiles.Templates())
-            data.Add(t);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelFiles.TemplateCases), MemberType = typeof(LevelFiles))]
     public void A_level_has_a_start_a_goal_and_its_forms(string level)
     {
         using var s = new LevelSurvey(level);
@@ -46,7 +38,7 @@ public class LevelRulesTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelFiles.TemplateCases), MemberType = typeof(LevelFiles))]
     public void Nothing_deadly_closes_the_road(string level)
     {
         using var s = new LevelSurvey(level);
@@ -54,7 +46,7 @@ public class LevelRulesTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelFiles.TemplateCases), MemberType = typeof(LevelFiles))]
     public void The_level_offers_a_form_for_every_obstacle_across_the_road(string level)
     {
         using var s = new LevelSurvey(level);
@@ -72,7 +64,7 @@ public class LevelRulesTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelFiles.TemplateCases), MemberType = typeof(LevelFiles))]
     public void The_bot_route_uses_the_level_forms_and_ends_on_the_goal(string level)
     {
         using var s = new LevelSurvey(level);
@@ -88,7 +80,7 @@ public class LevelRulesTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelFiles.TemplateCases), MemberType = typeof(LevelFiles))]
     public void A_view_of_the_level_holds_few_enough_renderers(string level)
     {
         using var s = new LevelSurvey(level);

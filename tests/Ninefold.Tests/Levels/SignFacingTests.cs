@@ -9,16 +9,8 @@ namespace Ninefold.Tests.Levels;
 /// <summary>A warning sign shows its mark to the player coming up the road (from -Z), however a level turns it.</summary>
 public class SignFacingTests
 {
-    public static TheoryData<string> Levels()
-    {
-        var data = new TheoryData<string>();
-        foreach (var t in LevelFiles.Templates())
-            data.Add(t);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelFiles.TemplateCases), MemberType = typeof(LevelFiles))]
     public void Every_sign_shows_its_mark_toward_the_start(string level)
     {
         using var host = new HeadlessHost(1);

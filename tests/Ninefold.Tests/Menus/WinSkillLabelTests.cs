@@ -9,6 +9,7 @@ public class WinSkillLabelTests
 {
     [Theory]
     [InlineData("EN", "Plane")]
+    [InlineData("FR", "Avion")]
     [InlineData("DE", "Flugzeug")]
     [InlineData("IT", "Aereo")]
     // The skill this fresh run fills is the plane.

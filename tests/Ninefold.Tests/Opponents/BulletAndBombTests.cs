@@ -114,18 +114,5 @@ public class BulletAndBombTests
         Assert.False(mini.GameObject.ActiveSelf);
     }
 
-    private static Bullet Bullet(Vector3 at, Quaternion facing)
-    {
-        var go = new GameObject("Bullet");
-        go.Transform.SetPositionAndRotation(at, facing);
-        var rb = go.AddComponent<Rigidbody>();
-        rb.isKinematic = true;
-        rb.useGravity = false;
-        var col = go.AddComponent<SphereCollider>();
-        col.radius = 0.25f;
-        col.isTrigger = true;
-        var b = go.AddComponent<Bullet>();
-        b.rb = rb;
-        return b;
-    }
+    private static Bullet Bullet(Vector3 at, Quaternion facing) => TestBullets.Make(at, facing);
 }

@@ -168,20 +168,6 @@ public class BulletFlightTests
         a.Host.Engine.Physics.IgnoreLayerCollision(bullet, bullet);
     }
 
-    internal static Bullet Bullet(Vector3 at)
-    {
-        var go = new GameObject("Bullet");
-        go.Tag = "Bullet";
-        go.Layer = Layers.NameToLayer("Bullet");
-        go.Transform.SetPositionAndRotation(at, Quaternion.Identity);
-        var rb = go.AddComponent<Rigidbody>();
-        rb.isKinematic = true;
-        rb.useGravity = false;
-        var col = go.AddComponent<SphereCollider>();
-        col.radius = 0.25f;
-        col.isTrigger = true;
-        var b = go.AddComponent<Bullet>();
-        b.rb = rb;
-        return b;
-    }
+    internal static Bullet Bullet(Vector3 at) =>
+        TestBullets.Make(at, Quaternion.Identity, tag: "Bullet", layer: Layers.NameToLayer("Bullet"));
 }

@@ -171,6 +171,97 @@ public class I18nTests
     }
 
     [Fact]
+    public void Every_text_key_the_screens_and_the_code_ask_for_is_in_every_shipped_table()
+    {
+        using var h = new ServiceHost();
+        var rm = h.BuildHub().i18nManager!.i18NResourcesManager!;
+        var used = UsedTextKeys();
+        // The scan must see the screens' labels, the skill names, the outfit names and the code's own texts.
+        Assert.Contains("Outfits", used.Keys);
+        Assert.Contains("Plane", used.Keys);
+        Assert.Contains("Ocean", used.Keys);
+        Assert.Contains("Records are off", used.Keys);
+        Assert.Contains(nameof(Ninefold.Flow.ChipType.INVINCIBILITY), used.Keys);
+        var missing = new List<string>();
+        foreach (var code in rm.codes)
+        {
+            var table = rm.GetStrings(code)!;
+            foreach (var (key, where) in used)
+                if (!table.TryGetValue(key, out var text) || string.IsNullOrWhiteSpace(text))
+                    missing.Add($"{code}: \"{key}\" ({where})");
+        }
+        Assert.True(missing.Count == 0, "texts missing:\n" + string.Join("\n", missing));
+
+        // A key written twice (two changes adding the same text) would silently keep only one of them.
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Ninefold.Tests.Flow.GameHost.ContentRoot, "I18n"), "*.json"))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            var twice = doc.RootElement.EnumerateObject().GroupBy(p => p.Name).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+            Assert.True(twice.Count == 0, Path.GetFileName(file) + " holds twice: " + string.Join(", ", twice));
+        }
+    }
+
+    /// <summary>
+    /// Every text key in use, with where it was found: the labels of the content's scenes and templates, the skill
+    /// and outfit names, the chip types, and the literal keys the code looks up.
+    /// </summary>
+    private static Dictionary<string, string> UsedTextKeys()
+    {
+        var content = Ninefold.Tests.Flow.GameHost.ContentRoot;
+        var keys = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(content, "*.json", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(content, file);
+            if (relative.StartsWith("I18n", StringComparison.Ordinal))
+                continue;
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            CollectKeys(doc.RootElement, relative, keys);
+        }
+        for (var type = Ninefold.Flow.ChipType.SPEED; type < Ninefold.Flow.ChipType.COUNT; type++)
+            keys.TryAdd(type.ToString(), "chip type");
+        var src = SourceRoot();
+        var call = new System.Text.RegularExpressions.Regex(@"(?:(?i:\w*i18n\w*|\w*Language)\??\.GetString|\bT)\(((?:[^()]|\([^()]*\))*)\)");
+        var literal = new System.Text.RegularExpressions.Regex("\"((?:[^\"\\\\]|\\\\.)*)\"");
+        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+            foreach (System.Text.RegularExpressions.Match m in call.Matches(File.ReadAllText(file)))
+                foreach (System.Text.RegularExpressions.Match l in literal.Matches(m.Groups[1].Value))
+                    keys.TryAdd(l.Groups[1].Value, Path.GetFileName(file));
+        return keys;
+    }
+
+    /// <summary>The game's sources: the test runs from its build folder somewhere under the repository.</summary>
+    private static string SourceRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var src = Path.Combine(dir.FullName, "src", "Ninefold");
+            if (Directory.Exists(src))
+                return src;
+        }
+        throw new DirectoryNotFoundException("the game's sources were not found");
+    }
+
+    private static void CollectKeys(System.Text.Json.JsonElement e, string file, Dictionary<string, string> keys)
+    {
+        if (e.ValueKind == System.Text.Json.JsonValueKind.Array)
+        {
+            foreach (var item in e.EnumerateArray())
+                CollectKeys(item, file, keys);
+            return;
+        }
+        if (e.ValueKind != System.Text.Json.JsonValueKind.Object)
+            return;
+        if (e.TryGetProperty("type", out var type) && type.ValueKind == System.Text.Json.JsonValueKind.String)
+        {
+            var field = type.GetString() switch { "I18nElement" => "_key", "Skill" => "label", "Skin" => "key", _ => null };
+            if (field is not null && e.TryGetProperty(field, out var key) && key.GetString() is { Length: > 0 } k)
+                keys.TryAdd(k, file);
+        }
+        foreach (var p in e.EnumerateObject())
+            CollectKeys(p.Value, file, keys);
+    }
+
+    [Fact]
     public void Every_shipped_language_has_a_flag_and_the_current_flag_follows_the_language()
     {
         using var h = new ServiceHost();

@@ -23,20 +23,14 @@ public static class Json
     }
 
     public static JsonObject Obj(string name, float[]? position = null, float[]? rotation = null, float[]? scale = null)
-    {
-        var o = new JsonObject { ["name"] = name };
-        if (position is not null)
-            o["position"] = Vec(position);
-        if (rotation is not null)
-            o["rotation"] = Vec(rotation);
-        if (scale is not null)
-            o["scale"] = Vec(scale);
-        return o;
-    }
+        => Placement(new JsonObject { ["name"] = name }, position, rotation, scale);
 
     public static JsonObject Placed(string name, string template, float[]? position = null, float[]? rotation = null, float[]? scale = null)
+        => Placement(new JsonObject { ["name"] = name, ["template"] = template }, position, rotation, scale);
+
+    /// <summary>Adds the position, rotation and scale that are given, in that order, after the keys already there.</summary>
+    private static JsonObject Placement(JsonObject o, float[]? position, float[]? rotation, float[]? scale)
     {
-        var o = new JsonObject { ["name"] = name, ["template"] = template };
         if (position is not null)
             o["position"] = Vec(position);
         if (rotation is not null)
