@@ -30,8 +30,11 @@ public sealed partial class VirtualCamera
     /// <summary>Advances the damped pose by <paramref name="dt"/> seconds.</summary>
     internal void UpdateState(float dt, float aspect)
     {
+        bool group = GroupFramingOn;
         var desired = DesiredPosition(aspect);
         var rot = Transform.Rotation;
+        if (group)
+            (rot, desired) = GroupPose(dt, aspect, snap: !_hasState);
         Vector3 pos;
         if (!_hasState)
             pos = desired;
@@ -45,7 +48,7 @@ public sealed partial class VirtualCamera
             pos = _state.Position + Vector3.Transform(local, rot);
         }
         var look = rot;
-        if (lookAt is { } target && !target.GameObject.IsDestroyed)
+        if (!group && lookAt is { } target && !target.GameObject.IsDestroyed)
         {
             var d = target.Position - pos;
             if (d.LengthSquared() > 1e-8f)

@@ -20,6 +20,12 @@ public class PlayerOnScreenTests(ITestOutputHelper output)
     /// <summary>The smallest height in pixels the player may have on a 1280×720 screen.</summary>
     public const float MinPlayerPixels = 60f;
 
+    /// <summary>
+    /// The bottom band of a 1280×720 screen held by the form buttons and the hint: on a boss level no part of the
+    /// player may sink into it.
+    /// </summary>
+    public const float BottomBandPixels = 720f * 0.2f;
+
     /// <summary>Game seconds of each run that are sampled.</summary>
     public const float SampledSeconds = 48f;
 
@@ -52,12 +58,22 @@ public class PlayerOnScreenTests(ITestOutputHelper output)
         var samples = new List<string>();
         float smallest = float.MaxValue;
         string worst = "";
+        (float Low, float High)? homeSpan = null;
         int limit = (int)((SampledSeconds + 30f) / s.Host.FrameTime);
         for (int frame = 0; frame < limit && stats.Wins == 0; frame++)
         {
             s.Host.Step();
+            if (s.Game.state == Game.States.Home && s.Game.isMapBoss)
+                homeSpan = PlayerSpan(s, camera);
             if (s.Game.state != Game.States.Playing)
                 continue;
+            if (homeSpan is { } home)
+            {
+                // The home screen's PLAY button sits in the same bottom band.
+                Assert.True(home.Low >= BottomBandPixels && home.High <= 720f,
+                    $"On {level} the home screen shows the player at {home.Low:0}..{home.High:0} px up the screen.");
+                homeSpan = null;
+            }
             float now = s.Engine.Time.Time;
             if (playStart < 0f)
                 playStart = now;
@@ -72,9 +88,10 @@ public class PlayerOnScreenTests(ITestOutputHelper output)
             if (t < nextSample || t - lastMorph < MorphSettle)
                 continue;
             nextSample = t + SampleEvery;
-            float px = PlayerPixels(s, camera);
+            var (low, high) = PlayerSpan(s, camera);
+            float px = high - low;
             float dist = QVBehaviour.CAM?.vCamFollow?.cameraDistance ?? 0f;
-            string line = string.Format(CultureInfo.InvariantCulture, "t={0:0.0}s {1} {2:0}px, follow distance {3:0.0}", t, mode, px, dist);
+            string line = string.Format(CultureInfo.InvariantCulture, "t={0:0.0}s {1} {2:0}px from y={3:0} up, follow distance {4:0.0}", t, mode, px, low, dist);
             samples.Add(line);
             if (s.Level.GameObject.GetComponentInChildren<Boss>(includeInactive: false) is { isAlive: true } boss)
             {
@@ -82,6 +99,8 @@ public class PlayerOnScreenTests(ITestOutputHelper output)
                 var b = camera.WorldToScreenPoint(aim);
                 Assert.True(b.Z > 0f && b.X > 0f && b.X < 1280f && b.Y > 0f && b.Y < 720f,
                     $"On {level} the boss is out of the picture at {b} ({line}).");
+                Assert.True(low >= BottomBandPixels && high <= 720f,
+                    $"On {level} the player is under the buttons or off the top: {low:0}..{high:0} px up the screen ({line}).");
             }
             if (px < smallest)
             {
@@ -94,8 +113,8 @@ public class PlayerOnScreenTests(ITestOutputHelper output)
         Assert.True(smallest >= MinPlayerPixels, $"On {level} the player shrank to {smallest:0} px ({worst}).\n{string.Join("\n", samples)}");
     }
 
-    /// <summary>The height on screen of the box around the current form's drawn parts, on a screen-space bounding rectangle.</summary>
-    private static float PlayerPixels(BotSession s, Ninefold.Platform.Cameras.Camera camera)
+    /// <summary>The lowest and highest screen y (pixels, up) of the box around the current form's drawn parts.</summary>
+    private static (float Low, float High) PlayerSpan(BotSession s, Ninefold.Platform.Cameras.Camera camera)
     {
         var chr = QVBehaviour.PLAYER?.character ?? throw new InvalidOperationException("No character.");
         var model = chr.allFormGameObjects[(int)s.Mvt.mode] ?? throw new InvalidOperationException("No model.");
@@ -113,7 +132,7 @@ public class PlayerOnScreenTests(ITestOutputHelper output)
             any = true;
         }
         if (!any)
-            return 0f;
+            return (0f, 0f);
         float lo = float.MaxValue, hi = float.MinValue;
         var min = box.Min;
         var max = box.Max;
@@ -124,6 +143,6 @@ public class PlayerOnScreenTests(ITestOutputHelper output)
             lo = MathF.Min(lo, y);
             hi = MathF.Max(hi, y);
         }
-        return hi - lo;
+        return (lo, hi);
     }
 }
