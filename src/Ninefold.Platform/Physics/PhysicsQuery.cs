@@ -56,6 +56,12 @@ public static class PhysicsQuery
         int layerMask = DefaultRaycastLayers, bool includeTriggers = true) =>
         World.SphereSweepAll(origin, radius, delta, results, layerMask, includeTriggers);
 
+    /// <inheritdoc cref="PhysicsWorld.SphereSweep"/>
+    public static int SphereSweep<TVisitor>(Vector3 origin, float radius, Vector3 delta, List<RaycastHit> results, ref TVisitor visitor,
+        int layerMask = DefaultRaycastLayers, bool includeTriggers = true)
+        where TVisitor : struct, ISweepVisitor =>
+        World.SphereSweep(origin, radius, delta, results, ref visitor, layerMask, includeTriggers);
+
     /// <inheritdoc cref="PhysicsWorld.OverlapSphere"/>
     public static int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, bool includeTriggers = true) =>
         World.OverlapSphere(center, radius, results, layerMask, includeTriggers);

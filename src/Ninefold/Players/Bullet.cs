@@ -131,7 +131,20 @@ public class Bullet : QVBehaviour
     /// <summary>Plays the hits along one frame's path in order; false when the flight ended on one of them.</summary>
     private bool Fly(List<RaycastHit> hits, Vector3 from, Vector3 forward, Vector3 delta)
     {
+        // The query stops where the flight would end, so a path through a pile tests only the first few volumes.
+        var stop = new BulletPathStop { Bullet = this, Kills = kills };
+        PhysicsQuery.SphereSweep(from, Radius(), delta, hits, ref stop, _mask);
+        if (!Play(hits, forward))
+            return false;
+        if (!stop.Stopped)
+            return true;
+        // Playing changed what ends the flight (a hit thing gone or turned): the rest of the path, as before.
         PhysicsQuery.SphereSweepAll(from, Radius(), delta, hits, _mask);
+        return Play(hits, forward);
+    }
+
+    private bool Play(List<RaycastHit> hits, Vector3 forward)
+    {
         for (int i = 0; i < hits.Count; i++)
         {
             var hit = hits[i];
@@ -145,6 +158,25 @@ public class Bullet : QVBehaviour
                 return false;
         }
         return true;
+    }
+
+    /// <summary>False for its own volume and for what it already touched in this flight, which it passes unharmed.</summary>
+    internal bool Touches(Collider c) => c.GameObject != GameObject && !_touched.Contains(c);
+
+    /// <summary>
+    /// Whether the flight goes on past <paramref name="c"/> by the rules of <see cref="Hit"/>, counting enemies in
+    /// <paramref name="kills"/>, without acting on it.
+    /// </summary>
+    internal bool GoesOnAfter(Collider c, ref int kills)
+    {
+        if (!Touches(c) || FliesThrough(c))
+            return true;
+        var go = c.GameObject;
+        if (go.GetComponent<Ennemy>() is not null)
+            return ++kills < MaxKills;
+        if (go.GetComponentInParent<Boss>() is not null)
+            return false;
+        return go.GetComponent<Bomb>() is not null;
     }
 
     /// <summary>The rules of one touched collider at <paramref name="at"/>; false when the flight ends there.</summary>
