@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
         return c != 0 ? c : x.Order.CompareTo(y.Order);
     };
 
-    private SweepCandidate[] _ordered = new SweepCandidate[256];
+    private SweepCandidate[] _ordered = new SweepCandidate[64];
     private SweepPending[] _pending = new SweepPending[64];
 
     /// <summary>
@@ -52,6 +52,12 @@ public sealed partial class PhysicsWorld
         {
             _queryCandidates.Clear();
             _world.DynamicTree.Query(_queryCandidates, box);
+        }
+        // Room for every trigger of the world at once, so that the arrays grow while the world fills and not later,
+        // when a path first crosses a whole pile.
+        Reserve(_queryCandidates.Count + (includeTriggers ? _triggers.Count : 0));
+        if (_world is not null)
+        {
             foreach (var p in _queryCandidates)
             {
                 // Solid colliders are few along a path: tested first, without bounding them.
@@ -125,6 +131,16 @@ public sealed partial class PhysicsWorld
     {
         results.Add(hit);
         return visitor.Continue(hit);
+    }
+
+    private void Reserve(int candidates)
+    {
+        if (candidates <= _ordered.Length)
+            return;
+        int room = (int)BitOperations.RoundUpToPowerOf2((uint)candidates);
+        Array.Resize(ref _ordered, room);
+        if (_pending.Length < room)
+            Array.Resize(ref _pending, room);
     }
 
     private void AddOrdered(ref int count, in SweepCandidate c)
