@@ -35,8 +35,8 @@ public sealed class AudioClip : IAsset
     {
         try
         {
-            using var stream = File.OpenRead(fullPath);
-            return WavReader.Read(stream, name);
+            // One read of the whole file, sized from the start (a stream copy grows and copies its buffer).
+            return WavReader.Read(File.ReadAllBytes(fullPath), name);
         }
         catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException or EndOfStreamException)
         {

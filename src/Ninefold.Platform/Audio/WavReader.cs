@@ -74,6 +74,16 @@ public static class WavReader
             throw new InvalidDataException($"unsupported sample format {format} with {bits} bits");
         int frames = data.Length / (bytesPer * channels);
         var samples = new short[frames * channels];
+        if (format == FormatPcm && bits == 16)
+        {
+            // The common case, read in one copy: the whole sound folder decodes at every start.
+            var raw = data[..(samples.Length * 2)];
+            if (BitConverter.IsLittleEndian)
+                raw.CopyTo(System.Runtime.InteropServices.MemoryMarshal.AsBytes(samples.AsSpan()));
+            else
+                BinaryPrimitives.ReverseEndianness(System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(raw), samples);
+            return samples;
+        }
         for (int i = 0; i < samples.Length; i++)
         {
             var s = data.Slice(i * bytesPer, bytesPer);
