@@ -56,27 +56,63 @@ internal static class ObjectCloner
 
     private static void RemapFields(Component copy, Component src, Dictionary<object, object> map)
     {
-        foreach (var f in FieldsOf(copy.GetType()))
+        foreach (var (f, action) in PlanOf(copy.GetType()))
         {
-            if (typeof(Delegate).IsAssignableFrom(f.FieldType))
+            switch (action)
             {
-                f.SetValue(copy, null);
-                continue;
+                case FieldAction.Clear:
+                    f.SetValue(copy, null);
+                    break;
+                case FieldAction.Fresh:
+                    f.SetValue(copy, FreshRuntimeValue(f, f.GetValue(src)));
+                    break;
+                case FieldAction.Copy:
+                    f.SetValue(copy, CopyValue(f.GetValue(src), map, 0));
+                    break;
             }
-            if (IsRuntimeOnly(f))
-            {
-                f.SetValue(copy, FreshRuntimeValue(f, f.GetValue(src)));
-                continue;
-            }
-            if (f.FieldType.IsValueType && !NeedsDeepCopy(f.FieldType))
-                continue;
-            var value = f.GetValue(src);
-            f.SetValue(copy, CopyValue(value, map, 0));
         }
         copy.ResetRuntimeState();
     }
 
-    private static bool NeedsDeepCopy(Type t) => t.IsValueType && !t.IsPrimitive && !t.IsEnum && FieldsOf(t).Any(f => !f.FieldType.IsValueType);
+    /// <summary>What a copy does with one field once the shallow copy has run.</summary>
+    private enum FieldAction : byte
+    {
+        /// <summary>A plain value the shallow copy already carried over.</summary>
+        Keep,
+        /// <summary>A delegate: a copy starts with no listeners.</summary>
+        Clear,
+        /// <summary>Runtime state: starts fresh in the copy.</summary>
+        Fresh,
+        /// <summary>References (or a struct holding some): copied deeply, remapped into the copied tree.</summary>
+        Copy,
+    }
+
+    /// <summary>
+    /// Each type's fields with what a copy does with them, worked out once per type: a level load copies
+    /// thousands of components, and asking reflection about every field each time was most of its cost.
+    /// </summary>
+    private static (FieldInfo Field, FieldAction Action)[] PlanOf(Type type) => PlanCache.GetValue(type, static t =>
+    {
+        var fields = FieldsOf(t);
+        var plan = new List<(FieldInfo, FieldAction)>(fields.Length);
+        foreach (var f in fields)
+        {
+            var action = typeof(Delegate).IsAssignableFrom(f.FieldType) ? FieldAction.Clear
+                : IsRuntimeOnly(f) ? FieldAction.Fresh
+                : f.FieldType.IsValueType && !NeedsDeepCopy(f.FieldType) ? FieldAction.Keep
+                : FieldAction.Copy;
+            if (action != FieldAction.Keep)
+                plan.Add((f, action));
+        }
+        return plan.ToArray();
+    });
+
+    private static readonly ConditionalWeakTable<Type, (FieldInfo, FieldAction)[]> PlanCache = new();
+
+    private static readonly ConditionalWeakTable<Type, StrongBox<bool>> DeepCopyCache = new();
+
+    private static bool NeedsDeepCopy(Type t) => DeepCopyCache.GetValue(t, static t =>
+        new StrongBox<bool>(t.IsValueType && !t.IsPrimitive && !t.IsEnum && FieldsOf(t).Any(f => !f.FieldType.IsValueType))).Value;
 
     private static object? CopyValue(object? value, Dictionary<object, object> map, int depth)
     {
@@ -115,10 +151,10 @@ internal static class ObjectCloner
             return value;
         // A plain data object (or struct holding references): copy its fields.
         var obj = type.IsValueType ? value : RuntimeHelpers.GetUninitializedObject(type);
-        foreach (var f in FieldsOf(type))
+        foreach (var (f, runtimeOnly) in DataFieldsOf(type))
         {
             var v = f.GetValue(value);
-            f.SetValue(obj, IsRuntimeOnly(f) ? null : CopyValue(v, map, depth + 1));
+            f.SetValue(obj, runtimeOnly ? null : CopyValue(v, map, depth + 1));
         }
         return obj;
     }
@@ -146,6 +182,12 @@ internal static class ObjectCloner
         return actual.IsArray ? Array.CreateInstance(actual.GetElementType()!, 0)
             : actual.GetConstructor(Type.EmptyTypes) is not null ? Activator.CreateInstance(actual) : null;
     }
+
+    private static readonly ConditionalWeakTable<Type, (FieldInfo, bool)[]> DataFieldCache = new();
+
+    /// <summary>A plain data type's fields, each with whether it is runtime state.</summary>
+    private static (FieldInfo Field, bool RuntimeOnly)[] DataFieldsOf(Type type) =>
+        DataFieldCache.GetValue(type, static t => FieldsOf(t).Select(f => (f, IsRuntimeOnly(f))).ToArray());
 
     internal static bool IsRuntimeOnly(FieldInfo f) => f.IsDefined(typeof(NotClonedAttribute), inherit: false);
 
