@@ -24,26 +24,29 @@ internal static class WindowRun
             return ExitCodes.CannotStart;
         }
         var wall = Stopwatch.StartNew();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        if (Antialiasing.Wanted())
-            flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Width, Height, "Ninefold");
-        if (!Raylib.IsWindowReady())
-        {
-            errors.WriteLine("ninefold: the window could not be opened (is OpenGL 3.3 available?)");
-            return ExitCodes.CannotStart;
-        }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(480, 270);
-        Raylib.SetTargetFPS(Antialiasing.Uncapped() ? 0 : 60);
-
-        int code;
+        var session = new WindowSession(options, boot, errors);
+        bool windowOpen = false;
         try
         {
-            using var session = new WindowSession(options, boot, errors);
-            code = session.Start() ? Loop(session, options, errors) : ExitCodes.CannotStart;
+            // The game boots while the window opens: each takes about a fifth of a second.
+            session.BeginBoot();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+            if (Antialiasing.Wanted())
+                flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(Width, Height, "Ninefold");
+            if (!Raylib.IsWindowReady())
+            {
+                errors.WriteLine("ninefold: the window could not be opened (is OpenGL 3.3 available?)");
+                return ExitCodes.CannotStart;
+            }
+            windowOpen = true;
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(480, 270);
+            Raylib.SetTargetFPS(Antialiasing.Uncapped() ? 0 : 60);
+
+            int code = session.Start() ? Loop(session, options, errors) : ExitCodes.CannotStart;
             if (code == ExitCodes.Done)
             {
                 var r = session.Clock.Report();
@@ -55,12 +58,15 @@ internal static class WindowRun
                 output.WriteLine(SummaryLine.Format(session.Frames, session.Engine.Time.Time, wall.Elapsed.TotalMilliseconds, boot.SummaryFields(session.Engine)));
                 output.Flush();
             }
+            return code;
         }
         finally
         {
-            Raylib.CloseWindow();
+            // The session's GPU resources go before the window that owns them.
+            session.Dispose();
+            if (windowOpen)
+                Raylib.CloseWindow();
         }
-        return code;
     }
 
     private static readonly bool FixedStep = Environment.GetEnvironmentVariable("NINEFOLD_FIXED_STEP") == "1";

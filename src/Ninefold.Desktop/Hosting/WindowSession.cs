@@ -56,39 +56,79 @@ internal sealed class WindowSession : IDisposable
     /// <summary>The sound device: Raylib's, or the silent one where no sound card opened.</summary>
     public IAudioDevice? Device { get; private set; }
 
-    /// <summary>Loads the GPU resources and boots the game; false (with a line on stderr) when either fails.</summary>
-    public bool Start()
+    private Thread? _bootThread;
+    private Exception? _bootFailure;
+    private HostContext? _context;
+
+    /// <summary>
+    /// Boots the game (content, store, the first scene) and opens the sound device on a thread of its own, so
+    /// that the slow part of the start runs while the window and its GPU resources come up. Nothing of it
+    /// touches the window; <see cref="Start"/> waits for it before the first frame.
+    /// </summary>
+    public void BeginBoot()
     {
-        var context = new HostContext(_options, HostContext.DefaultContentRoot, hasWindow: true);
+        _context = new HostContext(_options, HostContext.DefaultContentRoot, hasWindow: true);
+        _bootThread = new Thread(Boot) { Name = "boot", IsBackground = true };
+        _bootThread.Start();
+    }
+
+    private void Boot()
+    {
+        Engine.MakeCurrent();
         try
         {
-            _painter = new ScenePainter(context.ContentRoot);
-        }
-        catch (InvalidOperationException ex)
-        {
-            _errors.WriteLine($"ninefold: cannot draw: {ex.Message}");
-            return false;
-        }
-        foreach (var problem in _painter.Fonts.Problems)
-            Log.Warn("[Desktop] " + problem);
-        AudioSystem.Of(Engine).Device = Device = Desktop.Audio.RaylibAudioDevice.Open();
-        Log.Info($"[Desktop] Sound device: {Device.Name}");
-        UiSystem.Of(Engine).TextMeasurer = new Rendering.Gpu.FontMeasurer(_painter.Fonts);
-        try
-        {
-            PlatformSetup.Install(Engine, context);
+            AudioSystem.Of(Engine).Device = Device = Desktop.Audio.RaylibAudioDevice.Open();
+            Log.Info($"[Desktop] Sound device: {Device.Name}");
+            PlatformSetup.Install(Engine, _context!);
             Input.GamepadRumble.Install(Engine);
             // The window shows rewarded videos as its promo panel, which ends them; they never end by themselves here.
             _promo.Adopt(PlatformServices.Of(Engine).Ads);
             SystemBrowser.Install(Engine);
-            _boot.Boot(Engine, context);
+            _boot.Boot(Engine, _context!);
         }
         catch (Exception ex)
         {
-            _errors.WriteLine($"ninefold: the game failed to start: {ex.Message}");
-            Engine.LogSink.WriteQuietly(LogLevel.Error, ex.ToString());
+            _bootFailure = ex;
+        }
+    }
+
+    /// <summary>Waits for the boot to end (when it was started), so the session can be used or let go.</summary>
+    public void EndBoot()
+    {
+        _bootThread?.Join();
+        _bootThread = null;
+        Engine.MakeCurrent();
+    }
+
+    /// <summary>
+    /// Loads the GPU resources (the window is open) and takes over the booted game; false (with a line on
+    /// stderr) when either failed.
+    /// </summary>
+    public bool Start()
+    {
+        if (_bootThread is null && _context is null)
+            BeginBoot();
+        var contentRoot = _context!.ContentRoot;
+        try
+        {
+            _painter = new ScenePainter(contentRoot);
+        }
+        catch (InvalidOperationException ex)
+        {
+            EndBoot();
+            _errors.WriteLine($"ninefold: cannot draw: {ex.Message}");
             return false;
         }
+        EndBoot();
+        if (_bootFailure is { } failure)
+        {
+            _errors.WriteLine($"ninefold: the game failed to start: {failure.Message}");
+            Engine.LogSink.WriteQuietly(LogLevel.Error, failure.ToString());
+            return false;
+        }
+        foreach (var problem in _painter.Fonts.Problems)
+            Log.Warn("[Desktop] " + problem);
+        UiSystem.Of(Engine).TextMeasurer = new Rendering.Gpu.FontMeasurer(_painter.Fonts);
         _collector = new Rendering.Collect.SceneCollector(_painter.Textures);
         _sources.Add(_collector);
         if (_boot is IDrawSource source)
@@ -137,6 +177,7 @@ internal sealed class WindowSession : IDisposable
 
     public void Dispose()
     {
+        EndBoot();
         Engine.Draw -= OnDraw;
         _input.Dispose();
         Engine.Dispose();
