@@ -21,6 +21,16 @@ public static class ADataManager
     // Frequent reads (the sound and vibration switches) must not build a new key string every time.
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> Decorated = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// <paramref name="prefix"/> followed by <paramref name="index"/> ("TransfoLevel" and 2 make "TransfoLevel2"),
+    /// built once: a form's level is read by every shot.
+    /// </summary>
+    public static string IndexedKey(string prefix, int index) =>
+        Indexed.TryGetValue((prefix, index), out var k) ? k
+            : Indexed.GetOrAdd((prefix, index), static p => p.Item1 + p.Item2.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, int), string> Indexed = new();
+
     public static bool HasKey(string key) => Store.HasKey(GetKey(key));
 
     public static void DeleteKey(string key) => Store.DeleteKey(GetKey(key));

@@ -7,23 +7,23 @@ public partial class DataManager
     {
         if (slotId < 0 || slotId >= CHIP_SLOT_COUNT)
         {
-            ADataManager.ReportOnce(CHIP_SLOT + slotId, $"[DataManager] There is no chip slot {slotId}; reading a locked, empty slot.");
+            ADataManager.ReportOnce(ADataManager.IndexedKey(CHIP_SLOT, slotId), $"[DataManager] There is no chip slot {slotId}; reading a locked, empty slot.");
             return new ChipSloData();
         }
-        return Repair(slotId, ADataManager.GetObject<ChipSloData>(CHIP_SLOT + slotId, "{}"));
+        return Repair(slotId, ADataManager.GetObject<ChipSloData>(ADataManager.IndexedKey(CHIP_SLOT, slotId), "{}"));
     }
 
     public void SetChipSlotData(int slotId, ChipSloData chipSloData)
     {
         if (slotId < 0 || slotId >= CHIP_SLOT_COUNT)
         {
-            ADataManager.ReportOnce(CHIP_SLOT + slotId, $"[DataManager] There is no chip slot {slotId}; its record is not stored.");
+            ADataManager.ReportOnce(ADataManager.IndexedKey(CHIP_SLOT, slotId), $"[DataManager] There is no chip slot {slotId}; its record is not stored.");
             return;
         }
-        ADataManager.SetObject(CHIP_SLOT + slotId, chipSloData);
+        ADataManager.SetObject(ADataManager.IndexedKey(CHIP_SLOT, slotId), chipSloData);
     }
 
-    public bool HasChipSlotData(int slotId) => slotId >= 0 && slotId < CHIP_SLOT_COUNT && ADataManager.HasKey(CHIP_SLOT + slotId);
+    public bool HasChipSlotData(int slotId) => slotId >= 0 && slotId < CHIP_SLOT_COUNT && ADataManager.HasKey(ADataManager.IndexedKey(CHIP_SLOT, slotId));
 
     private static string ChipKey(int tier, ChipType chipType) => CHIP + tier + chipType;
 

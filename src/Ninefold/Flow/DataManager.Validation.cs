@@ -40,7 +40,7 @@ public partial class DataManager
     {
         if (!data.isEquipped)
             return data;
-        string key = ADataManager.GetKey(CHIP_SLOT + slotId);
+        string key = ADataManager.GetKey(ADataManager.IndexedKey(CHIP_SLOT, slotId));
         if (!IsChip(data.chipType))
         {
             ADataManager.ReportOnce(key, $"[DataManager] Slot record '{key}' holds no known chip ({(int)data.chipType}); reading an empty slot.");

@@ -68,18 +68,18 @@ public partial class DataManager : QVBehaviour
     public void SetTutorial(bool value) => ADataManager.SetBool(TUTORIAL, value);
 
     /// <summary>The level of form <paramref name="id"/>, 0 to <see cref="MAX_TRANSFO_LEVEL"/>; a stored value out of range reads as the nearest.</summary>
-    public int GetTransfoLevel(int id) => ClampRead(TRANSFOLEVEL + id, ADataManager.GetInt(TRANSFOLEVEL + id, 0), 0, MAX_TRANSFO_LEVEL);
+    public int GetTransfoLevel(int id) => ClampRead(ADataManager.IndexedKey(TRANSFOLEVEL, id), ADataManager.GetInt(ADataManager.IndexedKey(TRANSFOLEVEL, id), 0), 0, MAX_TRANSFO_LEVEL);
 
     /// <summary>Adds <paramref name="value"/> to the stored level of form <paramref name="id"/>, never past the top level.</summary>
     public void SetTransfoLevel(int id, int value) =>
-        ADataManager.SetInt(TRANSFOLEVEL + id, Math.Clamp(GetTransfoLevel(id) + value, 0, MAX_TRANSFO_LEVEL));
+        ADataManager.SetInt(ADataManager.IndexedKey(TRANSFOLEVEL, id), Math.Clamp(GetTransfoLevel(id) + value, 0, MAX_TRANSFO_LEVEL));
 
     /// <summary>The skin in use, within the skin list.</summary>
     public int GetCurrentSkin() => StoredValues.Int(SKIN, 0, 0, Math.Max(0, (RESOURCESMANAGER?.skinColors.Count ?? int.MaxValue) - 1));
 
     public void SetCurrentSkin(int id) => ADataManager.SetInt(SKIN, id);
 
-    public bool IsSkinUnlock(int id) => ADataManager.GetBool(SKIN + id, false);
+    public bool IsSkinUnlock(int id) => ADataManager.GetBool(ADataManager.IndexedKey(SKIN, id), false);
 
-    public void SetSkinUnlock(int id) => ADataManager.SetBool(SKIN + id, true);
+    public void SetSkinUnlock(int id) => ADataManager.SetBool(ADataManager.IndexedKey(SKIN, id), true);
 }
