@@ -1,4 +1,3 @@
-#if TWEENS_READY
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Tweening;
 
@@ -8,11 +7,8 @@ namespace Ninefold.Platform.Rendering;
 public static class MaterialTweens
 {
     /// <summary>Tweens the material's colour (alpha included) to <paramref name="end"/> over <paramref name="duration"/> seconds.</summary>
-    public static Tween TweenColor(this Material m, Color end, float duration) =>
-        Tweens.To(m, () => m.color, c => m.color = c, end, duration);
+    public static Tween TweenColor(this Material m, Color end, float duration) => Tweens.ColorOf(m, end, duration);
 
     /// <summary>Tweens the material's alpha alone to <paramref name="alpha"/>; red, green and blue stay free to change meanwhile.</summary>
-    public static Tween Fade(this Material m, float alpha, float duration) =>
-        Tweens.To(m, () => m.color, c => m.color = m.color.WithAlpha(c.a), m.color.WithAlpha(alpha), duration);
+    public static Tween Fade(this Material m, float alpha, float duration) => Tweens.AlphaOf(m, alpha, duration);
 }
-#endif

@@ -1,7 +1,7 @@
 namespace Ninefold.Platform.Tweening;
 
 /// <summary>
-/// Which transform value a tween reads and writes directly (no delegates, so transform tweens allocate nothing
+/// Which transform, material or widget value a tween reads and writes directly (no delegates, so transform tweens allocate nothing
 /// but their handle); <see cref="Delegates"/> means the caller's getter and setter.
 /// </summary>
 internal enum TweenProperty
@@ -21,4 +21,14 @@ internal enum TweenProperty
     ScaleX,
     ScaleY,
     ScaleZ,
+    /// <summary>A material's colour, alpha included.</summary>
+    MaterialColor,
+    /// <summary>A material's alpha alone.</summary>
+    MaterialAlpha,
+    /// <summary>A widget's colour, alpha included.</summary>
+    GraphicColor,
+    /// <summary>A widget's alpha alone.</summary>
+    GraphicAlpha,
+    /// <summary>An image's fill amount.</summary>
+    ImageFill,
 }

@@ -11,6 +11,9 @@ internal sealed partial class TweenState
     internal TweenProperty Property;
     internal Transform? Transform;
 
+    /// <summary>The material or widget of the properties that are not a transform's.</summary>
+    internal object? Subject;
+
     internal Func<float>? GetFloat;
     internal Action<float>? SetFloat;
     internal Func<Vector3>? GetVector;
@@ -124,6 +127,11 @@ internal sealed partial class TweenState
             case TweenProperty.ScaleX: return new Vector4(t!.LocalScale.X, 0f, 0f, 0f);
             case TweenProperty.ScaleY: return new Vector4(t!.LocalScale.Y, 0f, 0f, 0f);
             case TweenProperty.ScaleZ: return new Vector4(t!.LocalScale.Z, 0f, 0f, 0f);
+            case TweenProperty.MaterialColor: return ToVector(((Rendering.Material)Subject!).color);
+            case TweenProperty.MaterialAlpha: return new Vector4(((Rendering.Material)Subject!).color.a, 0f, 0f, 0f);
+            case TweenProperty.GraphicColor: return ToVector(((UI.Graphic)Subject!).color);
+            case TweenProperty.GraphicAlpha: return new Vector4(((UI.Graphic)Subject!).color.a, 0f, 0f, 0f);
+            case TweenProperty.ImageFill: return new Vector4(((UI.Image)Subject!).FillAmount, 0f, 0f, 0f);
         }
         return Kind switch
         {
@@ -154,6 +162,17 @@ internal sealed partial class TweenState
             case TweenProperty.ScaleX: t!.LocalScale = t.LocalScale with { X = v.X }; return;
             case TweenProperty.ScaleY: t!.LocalScale = t.LocalScale with { Y = v.X }; return;
             case TweenProperty.ScaleZ: t!.LocalScale = t.LocalScale with { Z = v.X }; return;
+            case TweenProperty.MaterialColor: ((Rendering.Material)Subject!).color = new Color(v.X, v.Y, v.Z, v.W); return;
+            case TweenProperty.MaterialAlpha:
+                var m = (Rendering.Material)Subject!;
+                m.color = m.color.WithAlpha(v.X);
+                return;
+            case TweenProperty.GraphicColor: ((UI.Graphic)Subject!).color = new Color(v.X, v.Y, v.Z, v.W); return;
+            case TweenProperty.GraphicAlpha:
+                var g = (UI.Graphic)Subject!;
+                g.color = g.color.WithAlpha(v.X);
+                return;
+            case TweenProperty.ImageFill: ((UI.Image)Subject!).FillAmount = v.X; return;
         }
         switch (Kind)
         {
@@ -170,6 +189,7 @@ internal sealed partial class TweenState
         Shape = TweenShape.Lerp;
         Property = TweenProperty.Delegates;
         Transform = null;
+        Subject = null;
         GetFloat = null;
         SetFloat = null;
         GetVector = null;

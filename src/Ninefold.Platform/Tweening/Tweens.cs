@@ -77,6 +77,26 @@ public static class Tweens
         return s.Handle!;
     }
 
+    /// <summary>A tween on one value of a material or widget, with it as its target (no getter or setter to make).</summary>
+    internal static Tween OnSubject(object subject, TweenProperty property, TweenValueKind kind, Vector4 end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(subject);
+        var s = Current.Create(subject, duration);
+        s.Kind = kind;
+        s.Property = property;
+        s.Subject = subject;
+        s.EndParam = end;
+        return s.Handle!;
+    }
+
+    /// <summary>Tweens a material's colour (alpha included) to <paramref name="end"/>; the material is the target.</summary>
+    public static Tween ColorOf(Rendering.Material material, Color end, float duration) =>
+        OnSubject(material, TweenProperty.MaterialColor, TweenValueKind.Color, TweenState.ToVector(end), duration);
+
+    /// <summary>Tweens a material's alpha alone to <paramref name="alpha"/>; its other channels stay free to change.</summary>
+    public static Tween AlphaOf(Rendering.Material material, float alpha, float duration) =>
+        OnSubject(material, TweenProperty.MaterialAlpha, TweenValueKind.Float, new Vector4(alpha, 0f, 0f, 0f), duration);
+
     /// <summary>A punch, shake or jump on one transform value.</summary>
     internal static TweenState ShapeOnTransform(Transform t, TweenProperty property, TweenShape shape, float duration)
     {

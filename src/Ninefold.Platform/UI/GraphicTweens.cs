@@ -11,13 +11,13 @@ public static class GraphicTweens
 {
     /// <summary>Tweens the colour (alpha included) to <paramref name="end"/>.</summary>
     public static Tween TweenColor(this Graphic g, Color end, float duration) =>
-        Tweens.To(g, () => g.color, c => g.color = c, end, duration);
+        Tweens.OnSubject(g, TweenProperty.GraphicColor, TweenValueKind.Color, TweenState.ToVector(end), duration);
 
     /// <summary>Tweens the alpha alone to <paramref name="alpha"/>; the other channels stay free to change.</summary>
     public static Tween Fade(this Graphic g, float alpha, float duration) =>
-        Tweens.To(g, () => g.color.a, a => g.color = g.color.WithAlpha(a), alpha, duration);
+        Tweens.OnSubject(g, TweenProperty.GraphicAlpha, TweenValueKind.Float, new System.Numerics.Vector4(alpha, 0f, 0f, 0f), duration);
 
     /// <summary>Tweens the fill amount to <paramref name="end"/> (clamped to 0..1 as the image shows it).</summary>
     public static Tween TweenFill(this Image image, float end, float duration) =>
-        Tweens.To(image, () => image.FillAmount, v => image.FillAmount = v, MathX.Clamp01(end), duration);
+        Tweens.OnSubject(image, TweenProperty.ImageFill, TweenValueKind.Float, new System.Numerics.Vector4(MathX.Clamp01(end), 0f, 0f, 0f), duration);
 }

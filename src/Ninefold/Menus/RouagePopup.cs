@@ -24,7 +24,7 @@ public class RouagePopup : QVBehaviour
         var material = img.Material;
         var color = material.color;
         material.color = new Color(color.r, color.g, color.b, 0f);
-        Tweens.To(material, () => material.color, c => material.color = c, color, 2.5f);
+        Tweens.ColorOf(material, color, 2.5f);
     }
 
     protected override void Update()

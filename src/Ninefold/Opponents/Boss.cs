@@ -121,7 +121,7 @@ public partial class Boss : QVBehaviour
     private static Tween BlinkMaterial(Material m)
     {
         Tweens.Kill(m, complete: true);
-        return Tweens.To(m, () => m.color, c => m.color = c, new Color(1f, 0f, 0f, 1f), BLINK_DURATION / 2f)
+        return Tweens.ColorOf(m, new Color(1f, 0f, 0f, 1f), BLINK_DURATION / 2f)
             .SetLoops(2, LoopType.Yoyo);
     }
 

@@ -79,7 +79,7 @@ public class BossShrimp : Boss
         }
         var m = indicator.GetMaterial(0);
         Tweens.Kill(m);
-        Tweens.To(m, () => m.color, c => m.color = c, new Color(1f, 0f, 0f, 1f), 0.25f)
+        Tweens.ColorOf(m, new Color(1f, 0f, 0f, 1f), 0.25f)
             .SetLoops(6, LoopType.Yoyo)
             .OnComplete(_warningDone ??= WarningDone);
     }

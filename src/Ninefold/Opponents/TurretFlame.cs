@@ -88,7 +88,7 @@ public class TurretFlame : QVBehaviour
             {
                 var m = r.GetMaterial(i);
                 ToFadeMode(m);
-                Tweens.To(m, () => m.color.a, a => m.color = m.color.WithAlpha(a), 0.25f, 0.5f).SetEase(Ease.Linear);
+                Tweens.AlphaOf(m, 0.25f, 0.5f).SetEase(Ease.Linear);
             }
     }
 
