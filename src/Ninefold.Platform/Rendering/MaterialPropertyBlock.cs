@@ -8,7 +8,8 @@ namespace Ninefold.Platform.Rendering;
 /// </summary>
 public sealed class MaterialPropertyBlock
 {
-    private readonly List<Entry> _entries = new();
+    // Room for the usual few overrides from the start, so that setting them in play allocates nothing.
+    private readonly List<Entry> _entries = new(4);
 
     private struct Entry
     {

@@ -101,6 +101,9 @@ public partial class MeshRenderer : Component, IRenderListed
         (_block ??= new MaterialPropertyBlock()).CopyFrom(block);
     }
 
+    /// <summary>Makes the renderer's override store now (empty), so that a later <see cref="SetPropertyBlock"/> allocates nothing.</summary>
+    public void ReservePropertyBlock() => _block ??= new MaterialPropertyBlock();
+
     /// <summary>Copies this renderer's overrides into <paramref name="destination"/>.</summary>
     public void GetPropertyBlock(MaterialPropertyBlock destination) => destination.CopyFrom(_block);
 

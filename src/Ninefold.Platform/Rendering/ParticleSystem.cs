@@ -187,5 +187,7 @@ public sealed partial class ParticleSystem : Component, IRenderListed
     {
         base.ResetRuntimeState();
         _listSlot = -1;
+        // A copy gets its particle room when it is made (with its level), not at its first burst in play.
+        Presize();
     }
 }

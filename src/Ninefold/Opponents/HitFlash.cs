@@ -20,6 +20,7 @@ public class HitFlash : QVBehaviour
     [NotCloned] private Ennemy? _enemy;
     [NotCloned] private MeshRenderer[] _renderers = Array.Empty<MeshRenderer>();
     [NotCloned] private MaterialPropertyBlock?[] _own = Array.Empty<MaterialPropertyBlock?>();
+    [NotCloned] private MaterialPropertyBlock[] _ownRoom = Array.Empty<MaterialPropertyBlock>();
     [NotCloned] private MaterialPropertyBlock? _flash;
     [NotCloned] private float _lastHealth;
     [NotCloned] private float _left;
@@ -33,6 +34,13 @@ public class HitFlash : QVBehaviour
         _lastHealth = _enemy?.health ?? 0f;
         _renderers = GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
         _own = new MaterialPropertyBlock?[_renderers.Length];
+        // Everything a flash needs is made here, with the enemy, so that a hit in play allocates nothing.
+        _ownRoom = new MaterialPropertyBlock[_renderers.Length];
+        for (int i = 0; i < _renderers.Length; i++)
+        {
+            _ownRoom[i] = new MaterialPropertyBlock();
+            _renderers[i]?.ReservePropertyBlock();
+        }
         _flash = new MaterialPropertyBlock();
     }
 
@@ -62,7 +70,7 @@ public class HitFlash : QVBehaviour
                 if (r is null || r.IsDestroyed || !r.HasPropertyBlock)
                     _own[i] = null;
                 else
-                    r.GetPropertyBlock(_own[i] ??= new MaterialPropertyBlock());
+                    r.GetPropertyBlock(_own[i] = _ownRoom[i]);
             }
         _left = duration;
         Paint(1f);
