@@ -5,13 +5,16 @@ namespace Ninefold.Bench.Play;
 
 /// <summary>
 /// <c>--play LEVEL</c>: the game itself, headless, with the autoplay bot on a level; after a warm-up, counts the
-/// bytes each frame allocates. Prints the mean, how many frames allocated at all, and (with
+/// bytes each frame allocates. Prints the mean, how many frames allocated at all, the same for the frames of play
+/// alone (a level being played before and after the frame: no load, win screen or menu), and (with
 /// <c>--allocations</c>) the types allocated and the commonest per-frame amounts on stderr.
 /// </summary>
 public static class PlayCommand
 {
     public const int WarmupFrames = 600;
     public const int MeasuredFrames = 1800;
+
+    private static bool IsPlaying() => Ninefold.Flow.QVBehaviour.GAME?.state == Ninefold.Flow.Game.States.Playing;
 
     public static int Run(string levelText, TextWriter output, bool allocations)
     {
@@ -34,10 +37,12 @@ public static class PlayCommand
             host.Step(60);
         types?.Start();
         var perFrame = new long[MeasuredFrames];
-        long total = 0;
-        int allocating = 0;
+        long total = 0, playTotal = 0;
+        int allocating = 0, playFrames = 0, playAllocating = 0;
         for (int f = 0; f < MeasuredFrames; f++)
         {
+            // A frame of play: the level was being played before and after it (no load, win, loss or menu).
+            bool playingBefore = IsPlaying();
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -45,6 +50,13 @@ public static class PlayCommand
             perFrame[f] = bytes;
             if (bytes > 0)
                 allocating++;
+            if (playingBefore && IsPlaying())
+            {
+                playFrames++;
+                playTotal += bytes;
+                if (bytes > 0)
+                    playAllocating++;
+            }
         }
         types?.Stop();
         types?.Print(Console.Error);
@@ -52,7 +64,7 @@ public static class PlayCommand
             foreach (var g in perFrame.GroupBy(b => b).OrderByDescending(g => g.Count()).Take(12))
                 Console.Error.WriteLine($"  {g.Count(),5} frames of {g.Key} bytes");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"play={level} frames={MeasuredFrames} bytes_per_frame={total / (double)MeasuredFrames:0} frames_allocating={allocating}"));
+            $"play={level} frames={MeasuredFrames} bytes_per_frame={total / (double)MeasuredFrames:0} frames_allocating={allocating} playing_frames={playFrames} playing_bytes_per_frame={(playFrames > 0 ? playTotal / (double)playFrames : 0):0.0} playing_frames_allocating={playAllocating}"));
         return 0;
     }
 }
