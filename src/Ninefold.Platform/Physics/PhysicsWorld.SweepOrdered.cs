@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Ninefold.Platform.Physics;
@@ -102,6 +103,14 @@ public sealed partial class PhysicsWorld
                 var body = cs.RigidBody;
                 touched = NarrowPhase.Sweep(_sweepSphere, cs, ori, body.Orientation, from, body.Position, sweep, still,
                     out _, out _, out normal, out t);
+            }
+            else if (c.Collider.Inner is BoxShape boxShape)
+            {
+                // Enemies and most volumes are boxes: their touch is worked out exactly, without the convex sweep.
+                var tr = c.Collider;
+                touched = SphereBoxSweep.Sweep(origin, delta, _sweepSphere.Radius, tr.PosePosition.ToNumerics(),
+                    tr.PoseOrientation.ToNumerics(), boxShape.Size.ToNumerics() * 0.5f, out t, out var outward);
+                normal = (-outward).ToJ();
             }
             else
             {
