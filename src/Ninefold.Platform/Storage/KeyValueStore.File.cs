@@ -18,32 +18,92 @@ public sealed partial class KeyValueStore
     public string? TempPath => FilePath is null ? null : _tempPath ?? FilePath + ".tmp";
 
     /// <summary>
-    /// Writes the store to its file now when it has unsaved changes (or no file yet). An in-memory store does
-    /// nothing. A failed write logs one line, keeps the changes for the next try and never throws.
+    /// Writes the store to its file now when it has unsaved changes (or no file yet), after any write still
+    /// under way. An in-memory store does nothing. A failed write logs one line, keeps the changes for the next
+    /// try and never throws.
     /// </summary>
     public void Save()
     {
-        if (FilePath is null || FileBlocked || ReadOnly || (!IsDirty && File.Exists(FilePath)))
+        WaitForWrites();
+        if (!WantsWrite())
             return;
+        IsDirty = false;
+        Finish(WriteFile(DataFolder!, Encoding.UTF8.GetBytes(Serialize())));
+    }
+
+    /// <summary>
+    /// Hands the unsaved changes to a writer thread, which writes, flushes to the disk and renames them into
+    /// place while the game goes on: the frame loop's saves never wait for the disk. Does nothing while an
+    /// earlier write is still under way (the changes stay unsaved for the next call) or when nothing changed.
+    /// </summary>
+    public void SaveInBackground()
+    {
+        if (_writing is { IsCompleted: false })
+            return;
+        WaitForWrites();
+        if (!WantsWrite())
+            return;
+        IsDirty = false;
+        var bytes = Encoding.UTF8.GetBytes(Serialize());
+        string folder = DataFolder!;
+        _writing = Task.Run(() => WriteFile(folder, bytes));
+    }
+
+    /// <summary>Waits for a write handed to the writer thread, and takes its outcome (a failure keeps the changes unsaved).</summary>
+    public void WaitForWrites()
+    {
+        var writing = _writing;
+        if (writing is null)
+            return;
+        _writing = null;
+        string? failure;
         try
         {
-            Directory.CreateDirectory(DataFolder!);
-            var bytes = Encoding.UTF8.GetBytes(Serialize());
+            failure = writing.GetAwaiter().GetResult();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            failure = ex.Message;
+        }
+        Finish(failure);
+    }
+
+    private Task<string?>? _writing;
+
+    private bool WantsWrite() => FilePath is not null && !FileBlocked && !ReadOnly && (IsDirty || !File.Exists(FilePath));
+
+    /// <summary>Takes a write's outcome on the game's thread: a failure is logged once and the changes stay unsaved.</summary>
+    private void Finish(string? failure)
+    {
+        if (failure is null)
+        {
+            _writeFailed = false;
+            return;
+        }
+        IsDirty = true;
+        if (!_writeFailed)
+            Log.Warn($"[Store] Could not write {FilePath}: {failure}");
+        _writeFailed = true;
+    }
+
+    /// <summary>Writes the text to the temporary file, flushes it to the disk and renames it over the store file; the failure, or none.</summary>
+    private string? WriteFile(string folder, byte[] bytes)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
             using (var fs = new FileStream(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(bytes, 0, bytes.Length);
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(TempPath!, FilePath, overwrite: true);
-            IsDirty = false;
-            _writeFailed = false;
+            File.Move(TempPath!, FilePath!, overwrite: true);
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            if (!_writeFailed)
-                Log.Warn($"[Store] Could not write {FilePath}: {ex.Message}");
-            _writeFailed = true;
             TryDelete(TempPath!);
+            return ex.Message;
         }
     }
 

@@ -4,8 +4,9 @@ namespace Ninefold.Platform.Storage;
 
 /// <summary>
 /// Writes the engine's store at the end of a frame when it has unsaved changes and the last write is at least
-/// <see cref="Interval"/> seconds of unscaled game time old, and once more when the engine quits (after the
-/// quit notices, which may still write values).
+/// <see cref="Interval"/> seconds of unscaled game time old, on the store's writer thread so that the frame never
+/// waits for the disk; and once more, waiting for it, when the engine quits (after the quit notices, which may
+/// still write values).
 /// </summary>
 internal sealed class KeyValueStoreSaver : IFrameSystem, IDisposable
 {
@@ -26,7 +27,7 @@ internal sealed class KeyValueStoreSaver : IFrameSystem, IDisposable
         if (now - _lastSave < Interval)
             return;
         _lastSave = now;
-        store.Save();
+        store.SaveInBackground();
     }
 
     public void Dispose()

@@ -26,6 +26,34 @@ public class KeyValueStoreFileTests
     }
 
     [Fact]
+    public void A_background_write_that_fails_keeps_the_changes_for_the_next_one_and_says_so_once()
+    {
+        using var dir = new TempFolder();
+        dir.Write(KeyValueStore.FileName, Good);
+        using var host = new HeadlessHost();
+        var store = KeyValueStore.Open(host.Engine, dir.Path);
+        // A folder where the temporary file goes: the writer thread cannot write it.
+        Directory.CreateDirectory(store.TempPath!);
+        store.SetInt("LEVEL1", 6);
+        store.SaveInBackground();
+        store.WaitForWrites();
+        Assert.True(store.IsDirty);
+        Assert.Equal(4, KeyValueStoreTests.ReadBack(dir.Path, "LEVEL1"));
+        store.SaveInBackground();
+        store.WaitForWrites();
+        Assert.Equal(1, host.Engine.LogSink.Count("Could not write"));
+
+        Directory.Delete(store.TempPath!);
+        // Changed again while a write is under way: a later save still writes the newest value.
+        store.SaveInBackground();
+        store.SetInt("LEVEL1", 7);
+        store.Save();
+        Assert.False(store.IsDirty);
+        Assert.Equal(7, KeyValueStoreTests.ReadBack(dir.Path, "LEVEL1"));
+        Assert.Equal(1, host.Engine.LogSink.Count("Could not write"));
+    }
+
+    [Fact]
     public void A_save_replaces_the_file_through_a_temporary_file_in_the_same_folder()
     {
         using var dir = new TempFolder();

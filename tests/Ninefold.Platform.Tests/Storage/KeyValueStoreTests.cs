@@ -103,14 +103,18 @@ public class KeyValueStoreTests
         host.Engine.Time.TimeScale = 0; // a paused game still saves: the interval is unscaled time
         store.SetInt("LEVEL1", 1);
         host.Step(1);
+        // The frame loop hands its writes to the store's writer thread; waiting for it shows what the disk holds.
+        store.WaitForWrites();
         Assert.Equal(1, ReadBack(dir.Path, "LEVEL1"));
 
         store.SetInt("LEVEL1", 2);
         host.Step(30);
+        store.WaitForWrites();
         Assert.Equal(1, ReadBack(dir.Path, "LEVEL1"));
         Assert.True(store.IsDirty);
 
         host.Step(31);
+        store.WaitForWrites();
         Assert.Equal(2, ReadBack(dir.Path, "LEVEL1"));
         Assert.False(store.IsDirty);
     }
