@@ -57,6 +57,9 @@ public sealed partial class GameObject
 
     internal bool PendingDestroy;
 
+    /// <summary>True once destroyed or while waiting for the end of the frame to be.</summary>
+    public bool IsGoing => IsDestroyed || PendingDestroy;
+
     /// <summary>True for an object outside every scene.</summary>
     public bool IsTemplate => Scene is null;
 

@@ -5,10 +5,17 @@ using Ninefold.Platform.Rendering;
 
 namespace Ninefold.Opponents;
 
-/// <summary>Spawns one-shot effects under the trash container, scaled and optionally tinted.</summary>
+/// <summary>
+/// Spawns one-shot effects under the trash container, scaled and optionally tinted. A copy whose particles have
+/// all died is played again for the next effect of the same kind, so a level's hundredth hit makes no new object.
+/// </summary>
 public partial class VfxManager : QVBehaviour
 {
     [NotCloned] private readonly List<ParticleSystem> _systems = new();
+    [NotCloned] private readonly Dictionary<GameObject, List<Played>> _played = new();
+
+    /// <summary>One copy made for a template, with its particle systems.</summary>
+    private readonly record struct Played(GameObject Copy, ParticleSystem[] Systems);
 
     public void PlayVfx(GameObject? template, Vector3 position, Quaternion rotation, float size) =>
         Spawn(template, position, rotation, size);
@@ -62,8 +69,43 @@ public partial class VfxManager : QVBehaviour
     {
         if (template is null)
             return null;
-        var copy = GameObject.Instantiate(template, position, rotation, GAME?.trash);
+        var trash = GAME?.trash;
+        if (!_played.TryGetValue(template, out var copies))
+            _played[template] = copies = new List<Played>();
+        for (int i = copies.Count - 1; i >= 0; i--)
+        {
+            var (old, systems) = copies[i];
+            // Copies go with the trash when a level is built anew.
+            if (old.IsGoing || old.Transform.Parent != trash)
+            {
+                copies.RemoveAt(i);
+                continue;
+            }
+            if (!Finished(systems))
+                continue;
+            // Switched off and on: its systems start their cycle again from the new place.
+            old.SetActive(false);
+            old.Transform.SetPositionAndRotation(position, rotation);
+            old.Transform.LocalScale = new Vector3(size);
+            old.SetActive(true);
+            return old;
+        }
+        var copy = GameObject.Instantiate(template, position, rotation, trash);
         copy.Transform.LocalScale = new Vector3(size);
+        _systems.Clear();
+        copy.GetComponentsInChildren(_systems, includeInactive: true);
+        copies.Add(new Played(copy, _systems.ToArray()));
         return copy;
+    }
+
+    /// <summary>True when none of an effect's systems is emitting or has a live particle (an effect without any counts as busy).</summary>
+    private static bool Finished(ParticleSystem[] systems)
+    {
+        if (systems.Length == 0)
+            return false;
+        foreach (var ps in systems)
+            if (ps.IsDestroyed || ps.IsAlive())
+                return false;
+        return true;
     }
 }

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Ninefold.Opponents;
+using Ninefold.Platform.Core;
+using Ninefold.Platform.Rendering;
+
+namespace Ninefold.Tests.Opponents;
+
+public class EffectReuseTests
+{
+    /// <summary>A one-shot burst of 8 particles living 0.5 s, like a hit splash.</summary>
+    private static GameObject Burst()
+    {
+        var t = GameObject.CreateTemplate("Burst");
+        var ps = t.AddComponent<ParticleSystem>();
+        ps.main.duration = 0.2f;
+        ps.main.loop = false;
+        ps.main.startLifetime = 0.5f;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.bursts = new[] { new ParticleBurst(0f, 8) };
+        return t;
+    }
+
+    private static int Copies(Transform trash) => trash.Children.Count(c => c.GameObject.Name.StartsWith("Burst", StringComparison.Ordinal));
+
+    [Fact]
+    public void A_finished_effect_is_played_again_where_the_next_one_goes_and_a_busy_one_is_left_alone()
+    {
+        using var a = new Arena();
+        a.Play();
+        var vfx = a.Game.vfxManager!;
+        var burst = Burst();
+        vfx.PlayVfxWithColor(burst, new Vector3(1f, 0f, 0f), Quaternion.Identity, 2f, Color.Red);
+        a.Host.Step(2);
+        // Still in the air: the second one needs a copy of its own.
+        vfx.PlayVfx(burst, new Vector3(2f, 0f, 0f), Quaternion.Identity, 1f);
+        a.Host.Step(2);
+        Assert.Equal(2, Copies(a.Trash));
+
+        a.Host.StepSeconds(1f);
+        vfx.PlayVfxWithColor(burst, new Vector3(5f, 0f, 3f), Quaternion.Identity, 3f, Color.Blue);
+        a.Host.Step(2);
+        Assert.Equal(2, Copies(a.Trash));
+        var replayed = a.Trash.Children.Select(c => c.GameObject).Single(g => g.Transform.Position == new Vector3(5f, 0f, 3f));
+        var ps = replayed.GetComponent<ParticleSystem>()!;
+        Assert.True(ps.ParticleCount > 0);
+        Assert.Equal(3f, replayed.Transform.LocalScale.X);
+        Assert.Equal(Color.Blue.b, ps.main.startColor.color.b);
+    }
+
+    [Fact]
+    public void A_new_level_empties_the_trash_and_its_effects_are_made_anew()
+    {
+        using var a = new Arena();
+        a.Play();
+        var vfx = a.Game.vfxManager!;
+        var burst = Burst();
+        vfx.PlayVfx(burst, Vector3.Zero, Quaternion.Identity, 1f);
+        a.Host.StepSeconds(1f);
+        a.Game.Reset();
+        vfx.PlayVfx(burst, Vector3.One, Quaternion.Identity, 1f);
+        a.Host.Step(2);
+        var copy = Assert.Single(a.Trash.Children, c => c.GameObject.Name.StartsWith("Burst", StringComparison.Ordinal));
+        Assert.Equal(Vector3.One, copy.Position);
+        Assert.True(copy.GameObject.GetComponent<ParticleSystem>()!.ParticleCount > 0);
+    }
+}
