@@ -28,9 +28,10 @@ internal static class WindowRun
         bool windowOpen = false;
         try
         {
+            // Raylib's notes stay off the output from the start: the boot thread opens the sound device.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             // The game boots while the window opens: each takes about a fifth of a second.
             session.BeginBoot();
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
             if (Antialiasing.Wanted())
                 flags |= ConfigFlags.Msaa4xHint;
