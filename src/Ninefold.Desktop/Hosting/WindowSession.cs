@@ -59,6 +59,7 @@ internal sealed class WindowSession : IDisposable
     private Thread? _bootThread;
     private Exception? _bootFailure;
     private HostContext? _context;
+    private Task<Rendering.Gpu.FontBook.PreparedFaces>? _fonts;
 
     /// <summary>
     /// Boots the game (content, store, the first scene) and opens the sound device on a thread of its own, so
@@ -70,6 +71,9 @@ internal sealed class WindowSession : IDisposable
         _context = new HostContext(_options, HostContext.DefaultContentRoot, hasWindow: true);
         _bootThread = new Thread(Boot) { Name = "boot", IsBackground = true };
         _bootThread.Start();
+        // The faces' rasterising needs no window either.
+        var fonts = Path.Combine(_context.ContentRoot, "Fonts");
+        _fonts = Task.Run(() => Rendering.Gpu.FontBook.Prepare(fonts));
     }
 
     private void Boot()
@@ -111,7 +115,7 @@ internal sealed class WindowSession : IDisposable
         var contentRoot = _context!.ContentRoot;
         try
         {
-            _painter = new ScenePainter(contentRoot);
+            _painter = new ScenePainter(contentRoot, _fonts?.GetAwaiter().GetResult());
         }
         catch (InvalidOperationException ex)
         {

@@ -25,13 +25,14 @@ internal sealed class ScenePainter : IDisposable
     private readonly TrailPass _trails = new();
     private readonly UiPass _ui;
 
-    public ScenePainter(string contentRoot)
+    /// <param name="fonts">The faces already rasterised (see <see cref="FontBook.Prepare"/>), or none to do it here.</param>
+    public ScenePainter(string contentRoot, FontBook.PreparedFaces? fonts = null)
     {
         _lit = new LitShader(instanced: false);
         _litInstanced = new LitShader(instanced: true);
         if (!_lit.IsValid || !_litInstanced.IsValid)
             throw new InvalidOperationException("the lit shader did not compile (OpenGL 3.3 is needed)");
-        Fonts = new FontBook(Path.Combine(contentRoot, "Fonts"));
+        Fonts = fonts is null ? new FontBook(Path.Combine(contentRoot, "Fonts")) : new FontBook(fonts);
         Meshes = new GpuMeshCache();
         Textures = new TextureCache(contentRoot);
         _sky = new SkyPass();

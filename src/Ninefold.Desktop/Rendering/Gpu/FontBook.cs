@@ -18,11 +18,40 @@ internal sealed class FontBook : IDisposable
 
     private byte[] _utf8 = new byte[256];
 
-    public FontBook(string fontsFolder)
+    public FontBook(string fontsFolder) : this(Prepare(fontsFolder))
+    {
+    }
+
+    /// <summary>Uploads faces rasterised by <see cref="Prepare"/> (on the window's thread: it needs the GPU).</summary>
+    public FontBook(PreparedFaces faces)
+    {
+        Regular = Upload(faces.Regular);
+        Bold = Upload(faces.Bold);
+    }
+
+    /// <summary>
+    /// Reads, checks and rasterises both faces with their atlases and mipmaps: all the CPU work, which needs no
+    /// window, so it can run while the window opens.
+    /// </summary>
+    public static PreparedFaces Prepare(string fontsFolder)
     {
         var codepoints = CodePoints();
-        Regular = Load(Path.Combine(fontsFolder, "DejaVuSans.ttf"), codepoints);
-        Bold = Load(Path.Combine(fontsFolder, "DejaVuSans-Bold.ttf"), codepoints);
+        return new PreparedFaces(Rasterise(Path.Combine(fontsFolder, "DejaVuSans.ttf"), codepoints),
+            Rasterise(Path.Combine(fontsFolder, "DejaVuSans-Bold.ttf"), codepoints));
+    }
+
+    /// <summary>Both faces rasterised, waiting for their upload.</summary>
+    internal sealed record PreparedFaces(PreparedFace Regular, PreparedFace Bold);
+
+    /// <summary>One face's glyphs and mipmapped atlas, or why it cannot be used.</summary>
+    internal sealed unsafe class PreparedFace
+    {
+        public string Path = "";
+        public string? Problem;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public int GlyphCount;
+        public Image Atlas;
     }
 
     public Font Regular { get; }
@@ -51,17 +80,13 @@ internal sealed class FontBook : IDisposable
     private const int Padding = 4;
 
     /// <summary>
-    /// Rasterises the face and packs its atlas as Raylib's own loader does, but with the mipmaps made on the CPU
+    /// Rasterises the face and packs its atlas as Raylib's own loader does, with the mipmaps made on the CPU
     /// (see <see cref="Mipmapped"/>).
     /// </summary>
-    private unsafe Font Load(string path, int[] codepoints)
+    private static unsafe PreparedFace Rasterise(string path, int[] codepoints)
     {
         if (!File.Exists(path))
-        {
-            Loaded = false;
-            Problems.Add($"The font {path} was not found; using the built-in face");
-            return Raylib.GetFontDefault();
-        }
+            return new PreparedFace { Problem = $"The font {path} was not found; using the built-in face" };
         byte[] data;
         string? problem;
         try
@@ -75,33 +100,38 @@ internal sealed class FontBook : IDisposable
             problem = ex.Message;
         }
         if (problem is not null)
-        {
-            Loaded = false;
-            Problems.Add($"The font {path} cannot be used ({problem}); using the built-in face");
-            return Raylib.GetFontDefault();
-        }
+            return new PreparedFace { Problem = $"The font {path} cannot be used ({problem}); using the built-in face" };
         GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* cp = codepoints)
             glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, cp, codepoints.Length, FontType.Default);
         if (glyphs == null)
-        {
-            Loaded = false;
-            Problems.Add($"The font {path} did not load; using the built-in face");
-            return Raylib.GetFontDefault();
-        }
+            return new PreparedFace { Problem = $"The font {path} did not load; using the built-in face" };
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
-        var texture = Mipmapped.Upload(atlas);
+        Raylib.ImageMipmaps(ref atlas);
+        return new PreparedFace { Path = path, Glyphs = glyphs, Recs = recs, GlyphCount = codepoints.Length, Atlas = atlas };
+    }
+
+    private unsafe Font Upload(PreparedFace face)
+    {
+        if (face.Problem is not null)
+            return Fallback(face.Problem);
+        var texture = Mipmapped.UploadMipmapped(face.Atlas);
         if (texture.Id == 0)
         {
-            Raylib.UnloadFontData(glyphs, codepoints.Length);
-            Raylib.MemFree(recs);
-            Loaded = false;
-            Problems.Add($"The font {path} did not load; using the built-in face");
-            return Raylib.GetFontDefault();
+            Raylib.UnloadFontData(face.Glyphs, face.GlyphCount);
+            Raylib.MemFree(face.Recs);
+            return Fallback($"The font {face.Path} did not load; using the built-in face");
         }
-        return new Font { BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        return new Font { BaseSize = BaseSize, GlyphCount = face.GlyphCount, GlyphPadding = Padding, Texture = texture, Recs = face.Recs, Glyphs = face.Glyphs };
+    }
+
+    private Font Fallback(string problem)
+    {
+        Loaded = false;
+        Problems.Add(problem);
+        return Raylib.GetFontDefault();
     }
 
     /// <summary>Letter spacing for a size: a touch of air at small sizes.</summary>

@@ -12,6 +12,12 @@ internal static class Mipmapped
     public static Texture2D Upload(Image image)
     {
         Raylib.ImageMipmaps(ref image);
+        return UploadMipmapped(image);
+    }
+
+    /// <summary>Uploads an image whose mip levels are made already (that part needs no GPU), and unloads the image.</summary>
+    public static Texture2D UploadMipmapped(Image image)
+    {
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (tex.Id != 0)
