@@ -192,25 +192,10 @@ public sealed partial class PhysicsWorld
     private static float Entry(Vector3 origin, Vector3 delta, in JBoundingBox bounds, float reach)
     {
         float enter = 0f, leave = 1f;
-        if (!Slab(origin.X, delta.X, bounds.Min.X - reach, bounds.Max.X + reach, ref enter, ref leave)
-            || !Slab(origin.Y, delta.Y, bounds.Min.Y - reach, bounds.Max.Y + reach, ref enter, ref leave)
-            || !Slab(origin.Z, delta.Z, bounds.Min.Z - reach, bounds.Max.Z + reach, ref enter, ref leave))
+        if (!SphereBoxSweep.Slab(origin.X, delta.X, bounds.Min.X - reach, bounds.Max.X + reach, ref enter, ref leave)
+            || !SphereBoxSweep.Slab(origin.Y, delta.Y, bounds.Min.Y - reach, bounds.Max.Y + reach, ref enter, ref leave)
+            || !SphereBoxSweep.Slab(origin.Z, delta.Z, bounds.Min.Z - reach, bounds.Max.Z + reach, ref enter, ref leave))
             return 2f;
         return enter;
-    }
-
-    private static bool Slab(float o, float d, float min, float max, ref float enter, ref float leave)
-    {
-        if (MathF.Abs(d) < 1e-12f)
-            return o >= min && o <= max;
-        float inv = 1f / d;
-        float t0 = (min - o) * inv, t1 = (max - o) * inv;
-        if (t0 > t1)
-            (t0, t1) = (t1, t0);
-        if (t0 > enter)
-            enter = t0;
-        if (t1 < leave)
-            leave = t1;
-        return enter <= leave;
     }
 }

@@ -86,12 +86,15 @@ internal static class SphereBoxSweep
             && Slab(p.Z, v.Z, half.Z, ref enter, ref leave);
     }
 
-    private static bool Slab(float o, float d, float h, ref float enter, ref float leave)
+    private static bool Slab(float o, float d, float h, ref float enter, ref float leave) => Slab(o, d, -h, h, ref enter, ref leave);
+
+    /// <summary>Narrows [<paramref name="enter"/>, <paramref name="leave"/>] to where o + s·d lies within [min, max]; false once it is empty.</summary>
+    internal static bool Slab(float o, float d, float min, float max, ref float enter, ref float leave)
     {
         if (MathF.Abs(d) < 1e-12f)
-            return o >= -h && o <= h;
+            return o >= min && o <= max;
         float inv = 1f / d;
-        float t0 = (-h - o) * inv, t1 = (h - o) * inv;
+        float t0 = (min - o) * inv, t1 = (max - o) * inv;
         if (t0 > t1)
             (t0, t1) = (t1, t0);
         if (t0 > enter)

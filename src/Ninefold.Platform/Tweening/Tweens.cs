@@ -68,25 +68,27 @@ public static class Tweens
     /// <summary>A tween on one transform value, with the transform as its target.</summary>
     internal static Tween OnTransform(Transform t, TweenProperty property, TweenValueKind kind, Vector4 end, float duration)
     {
-        ArgumentNullException.ThrowIfNull(t);
-        var s = Current.Create(t, duration);
-        s.Kind = kind;
-        s.Property = property;
+        var s = Direct(t, property, kind, end, duration);
         s.Transform = t;
-        s.EndParam = end;
         return s.Handle!;
     }
 
     /// <summary>A tween on one value of a material or widget, with it as its target (no getter or setter to make).</summary>
     internal static Tween OnSubject(object subject, TweenProperty property, TweenValueKind kind, Vector4 end, float duration)
     {
-        ArgumentNullException.ThrowIfNull(subject);
-        var s = Current.Create(subject, duration);
+        var s = Direct(subject, property, kind, end, duration);
+        s.Subject = subject;
+        return s.Handle!;
+    }
+
+    private static TweenState Direct(object target, TweenProperty property, TweenValueKind kind, Vector4 end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var s = Current.Create(target, duration);
         s.Kind = kind;
         s.Property = property;
-        s.Subject = subject;
         s.EndParam = end;
-        return s.Handle!;
+        return s;
     }
 
     /// <summary>Tweens a material's colour (alpha included) to <paramref name="end"/>; the material is the target.</summary>
