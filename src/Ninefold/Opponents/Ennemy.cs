@@ -50,6 +50,8 @@ public partial class Ennemy : QVBehaviour
         target = PLAYER?.mvtController?.Transform;
         if (autoActivate)
             isActivated = true;
+        // Made with the enemy, so that its death in play makes nothing but its shrink.
+        _hide = Hide;
     }
 
     /// <summary>The bullets' entry: takes <paramref name="damage"/> hit points.</summary>
