@@ -17,8 +17,8 @@ public static class Program
         // The same, with the types of what the measured frames allocate on stderr.
         if (args.Length == 3 && args[0] == "--crowd" && args[2] == "--allocations")
             return CrowdCommand.Run(args[1], Console.Out, allocations: true);
-        if (args.Length is 2 or 3 && args[0] == "--play")
-            return Play.PlayCommand.Run(args[1], Console.Out, allocations: args.Length == 3 && args[2] == "--allocations");
+        if (args.Length >= 2 && args[0] == "--play")
+            return Play.PlayCommand.Run(args[1], args[2..], Console.Out);
         if (args.Length == 2 && args[0] == "--floor")
             return FloorCommand.Run(args[1], Console.Out);
         if (args.Length > 0 && args[0] is "--crowd" or "--floor")

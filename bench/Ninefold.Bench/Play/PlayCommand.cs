@@ -14,9 +14,33 @@ public static class PlayCommand
     public const int WarmupFrames = 600;
     public const int MeasuredFrames = 1800;
 
+    /// <summary>
+    /// <c>--play LEVEL [--frames N] [--allocations]</c>: a longer window (several levels) evens out which events
+    /// happen to fall in it, when two builds are compared.
+    /// </summary>
+    public static int Run(string levelText, string[] options, TextWriter output)
+    {
+        int frames = MeasuredFrames;
+        bool allocations = false;
+        for (int i = 0; i < options.Length; i++)
+        {
+            if (options[i] == "--allocations")
+                allocations = true;
+            else if (options[i] == "--frames" && i + 1 < options.Length
+                && int.TryParse(options[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out frames) && frames > 0)
+                i++;
+            else
+            {
+                Console.Error.WriteLine($"bench: --play takes a level, then --frames N and --allocations, not '{options[i]}'");
+                return 2;
+            }
+        }
+        return Run(levelText, output, allocations, frames);
+    }
+
     private static bool IsPlaying() => Ninefold.Flow.QVBehaviour.GAME?.state == Ninefold.Flow.Game.States.Playing;
 
-    public static int Run(string levelText, TextWriter output, bool allocations)
+    public static int Run(string levelText, TextWriter output, bool allocations, int measuredFrames = MeasuredFrames)
     {
         if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
         {
@@ -36,10 +60,10 @@ public static class PlayCommand
         for (int f = 0; f < WarmupFrames || warm.Elapsed.TotalSeconds < 4; f += 60)
             host.Step(60);
         types?.Start();
-        var perFrame = new long[MeasuredFrames];
+        var perFrame = new long[measuredFrames];
         long total = 0, playTotal = 0;
         int allocating = 0, playFrames = 0, playAllocating = 0;
-        for (int f = 0; f < MeasuredFrames; f++)
+        for (int f = 0; f < measuredFrames; f++)
         {
             // A frame of play: the level was being played before and after it (no load, win, loss or menu).
             bool playingBefore = IsPlaying();
@@ -64,7 +88,7 @@ public static class PlayCommand
             foreach (var g in perFrame.GroupBy(b => b).OrderByDescending(g => g.Count()).Take(12))
                 Console.Error.WriteLine($"  {g.Count(),5} frames of {g.Key} bytes");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"play={level} frames={MeasuredFrames} bytes_per_frame={total / (double)MeasuredFrames:0} frames_allocating={allocating} playing_frames={playFrames} playing_bytes_per_frame={(playFrames > 0 ? playTotal / (double)playFrames : 0):0.0} playing_frames_allocating={playAllocating}"));
+            $"play={level} frames={measuredFrames} bytes_per_frame={total / (double)measuredFrames:0} frames_allocating={allocating} playing_frames={playFrames} playing_bytes_per_frame={(playFrames > 0 ? playTotal / (double)playFrames : 0):0.0} playing_frames_allocating={playAllocating}"));
         return 0;
     }
 }
