@@ -48,7 +48,12 @@ public class BossBee : Boss
         GAME?.InvokeCallback(BALL_SHOWN, () =>
         {
             if (!t.GameObject.IsDestroyed)
-                t.TweenScale(0f, BALL_SHRINK).SetEase(Ease.InSine);
+                t.TweenScale(0f, BALL_SHRINK).SetEase(Ease.InSine).OnComplete(() =>
+                {
+                    // Shrunk away, it is gone: a ball left lying at no size would still kill at a touch.
+                    if (!t.GameObject.IsDestroyed)
+                        t.GameObject.SetActive(false);
+                });
         });
     }
 }

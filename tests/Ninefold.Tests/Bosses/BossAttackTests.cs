@@ -32,6 +32,30 @@ public class BossAttackTests
     }
 
     [Fact]
+    public void A_spike_ball_that_has_shrunk_away_no_longer_kills()
+    {
+        using var s = new BossArena();
+        var bee = s.Boss<BossBee>();
+        bee.SpikeBallPrefab = BossArena.Thrown("Spike");
+        bee.SpikeBallPrefab.AddComponent<KillPlayerOnCollision>();
+        bee.fireRate = 100f;
+        bee.firePoint = bee.Transform.Find("FirePoint");
+        s.Play();
+        s.Host.StepSeconds(5.6f);
+        var ball = Assert.Single(s.InTrash("Spike"));
+        // It comes to rest aside, and shrinks away there.
+        ball.GetComponent<Rigidbody>()!.Velocity = Vector3.Zero;
+        ball.Transform.Position = new Vector3(6f, 1f, 4f);
+        s.Host.StepSeconds(4.2f);
+        Assert.Equal(Game.States.Playing, s.State);
+        Assert.Equal(Vector3.Zero, ball.Transform.LocalScale);
+        // The player drives over the spot where it lay.
+        s.A.Touch(ball);
+        s.Host.StepSeconds(0.2f);
+        Assert.Equal(Game.States.Playing, s.State);
+    }
+
+    [Fact]
     public void The_flower_sends_its_first_tornado_at_three_and_a_half_seconds_and_it_vanishes_five_seconds_later()
     {
         using var s = new BossArena();
