@@ -129,26 +129,32 @@ internal static class ObjectCloner
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
         }
         var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum)
-            return value;
-        if (value is Array arr)
+        switch (KindOf(type))
         {
-            var copy = Array.CreateInstance(type.GetElementType()!, arr.Length);
-            for (int i = 0; i < arr.Length; i++)
-                copy.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
-            return copy;
+            case CopyKind.Shared:
+                return value;
+            case CopyKind.FlatArray:
+                // Plain values all through: the array's own copy is a deep one.
+                return ((Array)value).Clone();
+            case CopyKind.FlatList:
+                return Activator.CreateInstance(type, value);
+            case CopyKind.Array:
+            {
+                var arr = (Array)value;
+                var copy = Array.CreateInstance(type.GetElementType()!, arr.Length);
+                for (int i = 0; i < arr.Length; i++)
+                    copy.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
+                return copy;
+            }
+            case CopyKind.List:
+            {
+                var list = (IList)value;
+                var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+                foreach (var item in list)
+                    copy.Add(CopyValue(item, map, depth + 1));
+                return copy;
+            }
         }
-        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-            foreach (var item in list)
-                copy.Add(CopyValue(item, map, depth + 1));
-            return copy;
-        }
-        if (value is IDictionary || type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true)
-            return value; // framework objects are shared as they are
-        if (type.IsClass && type.GetConstructor(Type.EmptyTypes) is null)
-            return value;
         // A plain data object (or struct holding references): copy its fields.
         var obj = type.IsValueType ? value : RuntimeHelpers.GetUninitializedObject(type);
         foreach (var (f, runtimeOnly) in DataFieldsOf(type))
@@ -158,6 +164,48 @@ internal static class ObjectCloner
         }
         return obj;
     }
+
+    /// <summary>How a value of some type is copied, decided once per type.</summary>
+    private enum CopyKind : byte
+    {
+        /// <summary>Kept as it is: numbers, enums, framework objects, objects that cannot be made anew.</summary>
+        Shared,
+        /// <summary>An array of plain values (no reference anywhere inside).</summary>
+        FlatArray,
+        /// <summary>A list of plain values.</summary>
+        FlatList,
+        /// <summary>An array whose items are copied one by one.</summary>
+        Array,
+        /// <summary>A list whose items are copied one by one.</summary>
+        List,
+        /// <summary>A data object or struct whose fields are copied.</summary>
+        Data,
+    }
+
+    private static readonly ConditionalWeakTable<Type, StrongBox<CopyKind>> KindCache = new();
+
+    private static CopyKind KindOf(Type type) => KindCache.GetValue(type, static type =>
+    {
+        CopyKind kind;
+        if (type.IsPrimitive || type.IsEnum)
+            kind = CopyKind.Shared;
+        else if (type.IsArray)
+            kind = type.GetElementType() is { IsValueType: true } e && !HoldsReferences(e) ? CopyKind.FlatArray : CopyKind.Array;
+        else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            kind = type.GetGenericArguments()[0] is { IsValueType: true } e && !HoldsReferences(e) ? CopyKind.FlatList : CopyKind.List;
+        else if (typeof(IDictionary).IsAssignableFrom(type) || type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true)
+            kind = CopyKind.Shared; // framework objects are shared as they are
+        else if (type.IsClass && type.GetConstructor(Type.EmptyTypes) is null)
+            kind = CopyKind.Shared;
+        else
+            kind = CopyKind.Data;
+        return new StrongBox<CopyKind>(kind);
+    }).Value;
+
+    /// <summary>True when a value type holds a reference somewhere inside it, nested structs included.</summary>
+    private static bool HoldsReferences(Type valueType) =>
+        !valueType.IsPrimitive && !valueType.IsEnum
+        && FieldsOf(valueType).Any(f => !f.FieldType.IsValueType || (f.FieldType != valueType && HoldsReferences(f.FieldType)));
 
     /// <summary>
     /// Runtime state starts empty in a copy: value types at their default, reference fields at none (so lazy
