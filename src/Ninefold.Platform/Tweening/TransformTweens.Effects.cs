@@ -47,7 +47,7 @@ public static partial class TransformTweens
         s.EndParam = new Vector4(end, 0f);
         s.JumpPower = jumpPower;
         s.Jumps = Math.Max(1, numJumps);
-        return s.Handle!;
+        return s.Handle;
     }
 
     private static Tween Punch(Transform t, TweenProperty property, Vector3 punch, float duration, int vibrato, float elasticity)
@@ -56,7 +56,7 @@ public static partial class TransformTweens
         s.Amount = punch;
         s.Vibrato = Math.Max(1, vibrato);
         s.Elasticity = elasticity;
-        return s.Handle!;
+        return s.Handle;
     }
 
     private static Tween Shake(Transform t, TweenProperty property, float duration, Vector3 strength, int vibrato, float randomness)
@@ -65,6 +65,6 @@ public static partial class TransformTweens
         s.Amount = strength;
         s.Vibrato = Math.Max(1, vibrato);
         s.Randomness = randomness;
-        return s.Handle!;
+        return s.Handle;
     }
 }

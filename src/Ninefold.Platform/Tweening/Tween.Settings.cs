@@ -1,6 +1,6 @@
 namespace Ninefold.Platform.Tweening;
 
-public sealed partial class Tween
+public readonly partial struct Tween
 {
     /// <summary>Sets the easing curve (unset: <see cref="Easing.Default"/>; punches and shakes: linear).</summary>
     public Tween SetEase(Ease ease)

@@ -1,26 +1,28 @@
 namespace Ninefold.Platform.Tweening;
 
 /// <summary>
-/// A handle on one running tween. Set it up with the fluent setters right after creating it: it starts at the
-/// next tween step of the frame loop. Once it is killed or has completed, the handle is dead and every call on
-/// it does nothing (the tween's body is recycled for other tweens, which the handle can never touch).
+/// A handle on one running tween: a value, so making a tween allocates nothing. Set it up with the fluent setters
+/// right after creating it: it starts at the next tween step of the frame loop. Once it is killed or has
+/// completed, the handle is dead and every call on it does nothing (the tween's body is recycled for other
+/// tweens, which the handle can never touch); its last readings (complete, elapsed, duration) stay readable
+/// while its engine has ended fewer than <see cref="TweenSystem.RememberedEndings"/> tweens since.
 /// </summary>
-public sealed partial class Tween
+public readonly partial struct Tween
 {
-    private TweenState? _state;
-    private readonly int _generation;
-    private bool _endedComplete;
-    private float _endedElapsed;
-    private float _endedDuration;
+    private readonly TweenState? _state;
+    private readonly long _id;
 
     internal Tween(TweenState state)
     {
         _state = state;
-        _generation = state.Generation;
+        _id = state.Id;
     }
 
     /// <summary>The body while this handle's tween lives, or none.</summary>
-    private TweenState? Live => _state is { } s && s.Generation == _generation && !s.Dead ? s : null;
+    private TweenState? Live => _state is { } s && s.Id == _id && !s.Dead ? s : null;
+
+    /// <summary>What the tween was when it ended, as its engine remembers it.</summary>
+    private TweenSystem.Ending Ended => _state is { } s ? s.Owner.EndingOf(_id) : default;
 
     /// <summary>True until the tween is killed or has completed (and was not kept with <see cref="SetAutoKill"/>).</summary>
     public bool IsActive => Live is not null;
@@ -29,13 +31,13 @@ public sealed partial class Tween
     public bool IsPlaying => Live is { Playing: true, Completed: false };
 
     /// <summary>True once the tween reached its end (by playing or by <see cref="Complete"/>); false when killed before.</summary>
-    public bool IsComplete => Live is { } s ? s.Completed : _endedComplete;
+    public bool IsComplete => Live is { } s ? s.Completed : Ended.Complete;
 
     /// <summary>Seconds played, loops included, delay excluded.</summary>
-    public float Elapsed => Live is { } s ? (float)s.Elapsed : _endedElapsed;
+    public float Elapsed => Live is { } s ? (float)s.Elapsed : Ended.Elapsed;
 
     /// <summary>Seconds of one cycle.</summary>
-    public float Duration => Live is { } s ? s.Duration : _endedDuration;
+    public float Duration => Live is { } s ? s.Duration : Ended.Duration;
 
     /// <summary>The object the tween belongs to (killed with it, and stopped when it is destroyed); none once dead.</summary>
     public object? Target => Live?.Target;
@@ -70,13 +72,4 @@ public sealed partial class Tween
 
     /// <summary>Rewinds to the start value and plays again from the beginning, delay included.</summary>
     public void Restart() => Live?.RestartNow();
-
-    /// <summary>Called by the body when it dies: keeps the last readings and lets go of it.</summary>
-    internal void Detach(TweenState s)
-    {
-        _endedComplete = s.Completed;
-        _endedElapsed = (float)s.Elapsed;
-        _endedDuration = s.Duration;
-        _state = null;
-    }
 }

@@ -4,7 +4,7 @@ namespace Ninefold.Platform.Tweening;
 
 /// <summary>
 /// The pooled body of a tween: timing, loops, callbacks and the value it moves. A <see cref="Tween"/> handle
-/// points at it with the generation it was issued for; killing bumps the generation so old handles go dead.
+/// points at it with the number of the life it was issued for; a recycled body starts a new life, so old handles go dead.
 /// </summary>
 internal sealed partial class TweenState
 {
@@ -12,8 +12,11 @@ internal sealed partial class TweenState
     private const double EndTolerance = 1e-5;
 
     internal TweenSystem Owner = null!;
-    internal Tween? Handle;
-    internal int Generation;
+    /// <summary>This life's number, unique in its engine: a handle of an earlier life no longer matches it.</summary>
+    internal long Id;
+
+    /// <summary>A handle on this life of the body.</summary>
+    internal Tween Handle => new(this);
 
     internal bool Dead;
     internal bool Playing;
@@ -97,9 +100,9 @@ internal sealed partial class TweenState
             return;
         Dead = true;
         Playing = false;
-        Handle?.Detach(this);
-        Handle = null;
-        Generation++;
+        Owner.Remember(Id, Completed, (float)Elapsed, Duration);
+        // No life until the body is taken again: a pooled body matches no handle.
+        Id = 0;
     }
 
     private int CurrentCycle()
@@ -160,7 +163,6 @@ internal sealed partial class TweenState
     /// <summary>Clears everything before the state goes back to the pool (drops the caller's closures).</summary>
     internal void Reset()
     {
-        Handle = null;
         Dead = Started = Completed = Unscaled = Relative = false;
         Playing = AutoKill = true;
         Duration = Delay = DelayLeft = 0f;

@@ -14,6 +14,25 @@ public sealed class TweenSystem : IFrameSystem
 
     internal TweenSystem(Engine engine) => _engine = engine;
 
+    /// <summary>How many ended tweens' last readings the system keeps for their handles.</summary>
+    public const int RememberedEndings = 4096;
+
+    /// <summary>A dead tween's last readings.</summary>
+    internal readonly record struct Ending(long Id, bool Complete, float Elapsed, float Duration);
+
+    private readonly Ending[] _endings = new Ending[RememberedEndings];
+    private long _lives;
+
+    internal void Remember(long id, bool complete, float elapsed, float duration) =>
+        _endings[(int)(id % RememberedEndings)] = new Ending(id, complete, elapsed, duration);
+
+    /// <summary>The readings of tween life <paramref name="id"/> when it ended, or none when they are forgotten.</summary>
+    internal Ending EndingOf(long id)
+    {
+        var e = _endings[(int)(id % RememberedEndings)];
+        return e.Id == id ? e : default;
+    }
+
     /// <summary>The engine's tween system, installed on first use.</summary>
     public static TweenSystem Of(Engine engine) =>
         engine.GetSystem<TweenSystem>() ?? engine.AddSystem(new TweenSystem(engine));
@@ -137,7 +156,7 @@ public sealed class TweenSystem : IFrameSystem
         s.Target = target;
         s.Duration = float.IsFinite(duration) ? MathF.Max(0f, duration) : 0f;
         s.BornFrame = _engine.Time.FrameCount;
-        s.Handle = new Tween(s);
+        s.Id = ++_lives;
         _running.Add(s);
         return s;
     }

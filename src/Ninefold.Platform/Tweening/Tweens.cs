@@ -17,7 +17,7 @@ public static class Tweens
         s.GetFloat = get;
         s.SetFloat = set;
         s.EndParam = new Vector4(end, 0f, 0f, 0f);
-        return s.Handle!;
+        return s.Handle;
     }
 
     /// <summary>Tweens a vector to <paramref name="end"/>.</summary>
@@ -28,7 +28,7 @@ public static class Tweens
         s.GetVector = get;
         s.SetVector = set;
         s.EndParam = new Vector4(end, 0f);
-        return s.Handle!;
+        return s.Handle;
     }
 
     /// <summary>Tweens a colour (all four channels) to <paramref name="end"/>.</summary>
@@ -39,7 +39,7 @@ public static class Tweens
         s.GetColor = get;
         s.SetColor = set;
         s.EndParam = TweenState.ToVector(end);
-        return s.Handle!;
+        return s.Handle;
     }
 
     /// <summary>Tweens a rotation to <paramref name="end"/> along the shortest arc.</summary>
@@ -50,7 +50,7 @@ public static class Tweens
         s.GetRotation = get;
         s.SetRotation = set;
         s.EndParam = TweenState.ToVector(Quaternion.Normalize(end));
-        return s.Handle!;
+        return s.Handle;
     }
 
     /// <summary>Kills every tween of <paramref name="target"/> (completing each first when asked); returns how many.</summary>
@@ -70,7 +70,7 @@ public static class Tweens
     {
         var s = Direct(t, property, kind, end, duration);
         s.Transform = t;
-        return s.Handle!;
+        return s.Handle;
     }
 
     /// <summary>A tween on one value of a material or widget, with it as its target (no getter or setter to make).</summary>
@@ -78,7 +78,7 @@ public static class Tweens
     {
         var s = Direct(subject, property, kind, end, duration);
         s.Subject = subject;
-        return s.Handle!;
+        return s.Handle;
     }
 
     private static TweenState Direct(object target, TweenProperty property, TweenValueKind kind, Vector4 end, float duration)

@@ -135,6 +135,20 @@ public class TweenControlTests
         Assert.True(tween.IsComplete);
         Assert.Equal(0.5f, tween.Duration);
         Assert.Equal(0.5f, tween.Elapsed, 5);
+
+        // Its body goes on to other tweens; the handle still reads its own ending.
+        for (int i = 0; i < 3; i++)
+        {
+            var other = Linear(box, 2f, 2f);
+            host.Step(1);
+            other.Kill();
+            host.Step(1);
+            Assert.False(other.IsComplete);
+            Assert.Equal(2f, other.Duration);
+        }
+        Assert.True(tween.IsComplete);
+        Assert.Equal(0.5f, tween.Duration);
+        Assert.Equal(0.5f, tween.Elapsed, 5);
     }
 
     [Theory]

@@ -56,7 +56,7 @@ public class TweenTimingTests
         Assert.Equal(1f, maker.Transform.LocalPosition.X, 4);
         host.Step(9);
         Assert.Equal(10f, maker.Transform.LocalPosition.X);
-        Assert.True(maker.tween!.IsComplete);
+        Assert.True(maker.tween!.Value.IsComplete);
     }
 
     [Theory]
