@@ -52,7 +52,7 @@ public sealed partial class GameObject
     /// <summary>The scene holding this object, or none for a template.</summary>
     public Scene? Scene { get; private set; }
 
-    /// <summary>True once destroyed (or marked for destruction at the end of this frame).</summary>
+    /// <summary>True once destroyed; an object marked to go at the end of this frame is not yet (see <see cref="IsGoing"/>).</summary>
     public bool IsDestroyed { get; internal set; }
 
     internal bool PendingDestroy;

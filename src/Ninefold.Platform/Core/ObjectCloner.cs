@@ -111,8 +111,10 @@ internal static class ObjectCloner
 
     private static readonly ConditionalWeakTable<Type, StrongBox<bool>> DeepCopyCache = new();
 
+    /// <summary>True for a value type that holds a reference somewhere inside it, nested structs included.</summary>
     private static bool NeedsDeepCopy(Type t) => DeepCopyCache.GetValue(t, static t =>
-        new StrongBox<bool>(t.IsValueType && !t.IsPrimitive && !t.IsEnum && FieldsOf(t).Any(f => !f.FieldType.IsValueType))).Value;
+        new StrongBox<bool>(t.IsValueType && !t.IsPrimitive && !t.IsEnum
+            && FieldsOf(t).Any(f => !f.FieldType.IsValueType || (f.FieldType != t && NeedsDeepCopy(f.FieldType))))).Value;
 
     private static object? CopyValue(object? value, Dictionary<object, object> map, int depth)
     {
@@ -190,9 +192,9 @@ internal static class ObjectCloner
         if (type.IsPrimitive || type.IsEnum)
             kind = CopyKind.Shared;
         else if (type.IsArray)
-            kind = type.GetElementType() is { IsValueType: true } e && !HoldsReferences(e) ? CopyKind.FlatArray : CopyKind.Array;
+            kind = type.GetElementType() is { IsValueType: true } e && !NeedsDeepCopy(e) ? CopyKind.FlatArray : CopyKind.Array;
         else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-            kind = type.GetGenericArguments()[0] is { IsValueType: true } e && !HoldsReferences(e) ? CopyKind.FlatList : CopyKind.List;
+            kind = type.GetGenericArguments()[0] is { IsValueType: true } e && !NeedsDeepCopy(e) ? CopyKind.FlatList : CopyKind.List;
         else if (typeof(IDictionary).IsAssignableFrom(type) || type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true)
             kind = CopyKind.Shared; // framework objects are shared as they are
         else if (type.IsClass && type.GetConstructor(Type.EmptyTypes) is null)
@@ -201,11 +203,6 @@ internal static class ObjectCloner
             kind = CopyKind.Data;
         return new StrongBox<CopyKind>(kind);
     }).Value;
-
-    /// <summary>True when a value type holds a reference somewhere inside it, nested structs included.</summary>
-    private static bool HoldsReferences(Type valueType) =>
-        !valueType.IsPrimitive && !valueType.IsEnum
-        && FieldsOf(valueType).Any(f => !f.FieldType.IsValueType || (f.FieldType != valueType && HoldsReferences(f.FieldType)));
 
     /// <summary>
     /// Runtime state starts empty in a copy: value types at their default, reference fields at none (so lazy

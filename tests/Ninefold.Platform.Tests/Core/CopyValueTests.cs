@@ -12,6 +12,13 @@ public class CopyValueTests
         public Transform? mark;
     }
 
+    /// <summary>A reference two structs deep.</summary>
+    public struct Leg
+    {
+        public float length;
+        public Stop end;
+    }
+
     public struct Plain
     {
         public Vector3 at;
@@ -25,6 +32,7 @@ public class CopyValueTests
         public Stop[] stops = [];
         public List<Transform> marks = new();
         public List<string> names = new();
+        public Leg leg;
     }
 
     [Fact]
@@ -41,6 +49,7 @@ public class CopyValueTests
         route.stops = [new Stop { at = Vector3.UnitZ, mark = mark.Transform }, new Stop { mark = outside }];
         route.marks = [mark.Transform, outside];
         route.names = ["a", "b"];
+        route.leg = new Leg { length = 3f, end = new Stop { mark = mark.Transform } };
 
         var copy = GameObject.Instantiate(template);
         var r = copy.GetComponent<Route>()!;
@@ -63,5 +72,8 @@ public class CopyValueTests
         Assert.Equal(new[] { copiedMark, outside }, r.marks);
         Assert.Equal(route.names, r.names);
         Assert.Same(mark.Transform, route.stops[0].mark);
+        Assert.Same(copiedMark, r.leg.end.mark);
+        Assert.Equal(3f, r.leg.length);
+        Assert.Same(mark.Transform, route.leg.end.mark);
     }
 }
