@@ -14,10 +14,7 @@ public class BossAttackTests
     public void The_bee_throws_its_first_ball_at_five_and_a_half_seconds_shown_at_twice_its_size_and_gone_four_seconds_later()
     {
         using var s = new BossArena();
-        var bee = s.Boss<BossBee>();
-        bee.SpikeBallPrefab = BossArena.Thrown("Spike");
-        bee.fireRate = 100f;
-        bee.firePoint = bee.Transform.Find("FirePoint");
+        ThrowingBee(s);
         s.Play();
         s.Host.StepSeconds(5.4f);
         Assert.Empty(s.InTrash("Spike"));
@@ -35,11 +32,7 @@ public class BossAttackTests
     public void A_spike_ball_that_has_shrunk_away_no_longer_kills()
     {
         using var s = new BossArena();
-        var bee = s.Boss<BossBee>();
-        bee.SpikeBallPrefab = BossArena.Thrown("Spike");
-        bee.SpikeBallPrefab.AddComponent<KillPlayerOnCollision>();
-        bee.fireRate = 100f;
-        bee.firePoint = bee.Transform.Find("FirePoint");
+        ThrowingBee(s).SpikeBallPrefab!.AddComponent<KillPlayerOnCollision>();
         s.Play();
         s.Host.StepSeconds(5.6f);
         var ball = Assert.Single(s.InTrash("Spike"));
@@ -354,6 +347,16 @@ public class BossAttackTests
         s.Play();
         shrimp.TakeDamage(600f);
         Assert.False(flame.GameObject.ActiveSelf);
+    }
+
+    /// <summary>A bee that throws one spike ball ("Spike") from its fire point, then waits a long while.</summary>
+    private static BossBee ThrowingBee(BossArena s)
+    {
+        var bee = s.Boss<BossBee>();
+        bee.SpikeBallPrefab = BossArena.Thrown("Spike");
+        bee.fireRate = 100f;
+        bee.firePoint = bee.Transform.Find("FirePoint");
+        return bee;
     }
 
     private static (TurretFlame Flame, Collider Col) Flame(BossArena s, GameObject? under = null)
