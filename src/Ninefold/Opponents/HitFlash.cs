@@ -19,8 +19,8 @@ public class HitFlash : QVBehaviour
 
     [NotCloned] private Ennemy? _enemy;
     [NotCloned] private MeshRenderer[] _renderers = Array.Empty<MeshRenderer>();
-    [NotCloned] private MaterialPropertyBlock?[] _own = Array.Empty<MaterialPropertyBlock?>();
-    [NotCloned] private MaterialPropertyBlock[] _ownRoom = Array.Empty<MaterialPropertyBlock>();
+    /// <summary>Each part's own overrides from before the flash (empty when it had none), put back at its end.</summary>
+    [NotCloned] private MaterialPropertyBlock[] _own = Array.Empty<MaterialPropertyBlock>();
     [NotCloned] private MaterialPropertyBlock? _flash;
     [NotCloned] private float _lastHealth;
     [NotCloned] private float _left;
@@ -33,12 +33,11 @@ public class HitFlash : QVBehaviour
         _enemy = GetComponent<Ennemy>();
         _lastHealth = _enemy?.health ?? 0f;
         _renderers = GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
-        _own = new MaterialPropertyBlock?[_renderers.Length];
         // Everything a flash needs is made here, with the enemy, so that a hit in play allocates nothing.
-        _ownRoom = new MaterialPropertyBlock[_renderers.Length];
+        _own = new MaterialPropertyBlock[_renderers.Length];
         for (int i = 0; i < _renderers.Length; i++)
         {
-            _ownRoom[i] = new MaterialPropertyBlock();
+            _own[i] = new MaterialPropertyBlock();
             _renderers[i]?.ReservePropertyBlock();
         }
         _flash = new MaterialPropertyBlock();
@@ -67,10 +66,10 @@ public class HitFlash : QVBehaviour
             for (int i = 0; i < _renderers.Length; i++)
             {
                 var r = _renderers[i];
-                if (r is null || r.IsDestroyed || !r.HasPropertyBlock)
-                    _own[i] = null;
+                if (r is null || r.IsDestroyed)
+                    _own[i].Clear();
                 else
-                    r.GetPropertyBlock(_own[i] = _ownRoom[i]);
+                    r.GetPropertyBlock(_own[i]);
             }
         _left = duration;
         Paint(1f);
@@ -89,10 +88,7 @@ public class HitFlash : QVBehaviour
             var r = _renderers[i];
             if (r is null || r.IsDestroyed || _flash is null)
                 continue;
-            if (_own[i] is { } own)
-                _flash.CopyFrom(own);
-            else
-                _flash.Clear();
+            _flash.CopyFrom(_own[i]);
             _flash.SetColor(MaterialProperty.Emission, e);
             r.SetPropertyBlock(_flash);
         }
