@@ -19,7 +19,8 @@ public sealed partial class Animator : Component
 
     private const float WalkBlendTime = 0.25f;
 
-    private AnimatorController? _controller;
+    // Templates set it through runtimeAnimatorController: copies keep it.
+    [Cloned] private AnimatorController? _controller;
 
     /// <summary>Playback speed: scales the pose clock (0 freezes the pose).</summary>
     public float speed = 1f;
