@@ -34,7 +34,7 @@ public sealed partial class Animator : Component
     /// <summary>Starts with "walk" on (and keeps it through parameter resets): a creature that is always on the move.</summary>
     public bool startWalking;
 
-    [NotCloned] private AnimatorPose _pose;
+    private AnimatorPose _pose;
 
     /// <summary>
     /// The state machine asset. Assigning one (even the same again) resets every parameter to its defaults

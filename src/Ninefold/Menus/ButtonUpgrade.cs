@@ -13,7 +13,7 @@ public class ButtonUpgrade : QVBehaviour
     public Button? bSelf;
     public Sprite? sIcon;
 
-    [NotCloned] private bool _wired;
+    private bool _wired;
 
     protected override void Start()
     {

@@ -19,8 +19,8 @@ public class ChipSlot : QVBehaviour
     public Image? iSpellIcon;
     public GameObject? bgChipEquipped;
 
-    [NotCloned] private bool _started;
-    [NotCloned] private readonly RewardedOffer _video = new();
+    private bool _started;
+    private readonly RewardedOffer _video = new();
 
     /// <summary>True when this slot takes chips of <paramref name="chipType"/> (stat slots stat chips, spell slots spells).</summary>
     public bool Takes(ChipType chipType) => slotId <= 3 ? chipType >= ChipType.SPEED && chipType <= ChipType.SIZE : chipType >= ChipType.BOOST;

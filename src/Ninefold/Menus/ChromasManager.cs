@@ -38,8 +38,8 @@ public partial class ChromasManager : QVBehaviour
     public Transform? UIButton;
     public SkinMenu? menuSkin;
 
-    [NotCloned] private bool _subscribed;
-    [NotCloned] private Action<Skin>? _onSelect;
+    private bool _subscribed;
+    private Action<Skin>? _onSelect;
 
     protected override void Awake()
     {

@@ -24,7 +24,7 @@ public partial class MenuChips : AMenu
     [NotCloned] public bool haveTuto;
     [NotCloned] public ChipSlot[] chipSlots = [];
 
-    [NotCloned] private bool _wired;
+    private bool _wired;
 
     protected override void Start() => Wire();
 

@@ -35,8 +35,8 @@ public partial class MenuUpgrade : AMenu
     [NotCloned] public bool isUpgrading;
     [NotCloned] public bool isReward;
 
-    [NotCloned] private bool _wired;
-    [NotCloned] private readonly RewardedOffer _video = new();
+    private bool _wired;
+    private readonly RewardedOffer _video = new();
 
     protected override void Awake()
     {

@@ -18,8 +18,8 @@ public class QuitPrompt : QVBehaviour
     public Button? bQuit;
     public Button? bCancel;
 
-    [NotCloned] private bool _wired;
-    [NotCloned] private bool _coveredLastFrame;
+    private bool _wired;
+    private bool _coveredLastFrame;
 
     /// <summary>True while the question is on screen.</summary>
     public bool IsOpen => panel is { ActiveSelf: true };

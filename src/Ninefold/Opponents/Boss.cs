@@ -33,9 +33,9 @@ public partial class Boss : QVBehaviour
     public GameObject? fxExplosion;
     [NotCloned] public bool isBlinking;
 
-    [NotCloned] private Action? _onShrunk;
-    [NotCloned] private Action? _endBlink;
-    [NotCloned] private int _blinksRunning;
+    private Action? _onShrunk;
+    private Action? _endBlink;
+    private int _blinksRunning;
 
     /// <summary>The boss's own rigid body, once started.</summary>
     public Rigidbody? Body => _rb;

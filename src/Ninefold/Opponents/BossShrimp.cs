@@ -26,8 +26,8 @@ public class BossShrimp : Boss
     public List<ParticleSystem> fireFXIndicator = new();
     [NotCloned] public bool _canIndicate;
 
-    [NotCloned] private Action? _warningDone;
-    [NotCloned] private Action? _attackHint;
+    private Action? _warningDone;
+    private Action? _attackHint;
 
     public BossShrimp() => SPEED_ROTATION = 25f;
 

@@ -17,11 +17,11 @@ public class NearCameraFade : QVBehaviour
     public float nearDistance = 1f;
     public float minAlpha = 0.15f;
 
-    [NotCloned] private MeshRenderer[] _renderers = Array.Empty<MeshRenderer>();
-    [NotCloned] private Material?[] _own = Array.Empty<Material?>();
-    [NotCloned] private bool[] _wasTransparent = Array.Empty<bool>();
-    [NotCloned] private float[] _alpha = Array.Empty<float>();
-    [NotCloned] private bool _fading;
+    private MeshRenderer[] _renderers = Array.Empty<MeshRenderer>();
+    private Material?[] _own = Array.Empty<Material?>();
+    private bool[] _wasTransparent = Array.Empty<bool>();
+    private float[] _alpha = Array.Empty<float>();
+    private bool _fading;
 
     /// <summary>How opaque the parts are drawn now: 1 when the camera is clear.</summary>
     public float Opacity { get; private set; } = 1f;

@@ -19,7 +19,7 @@ public partial class I18nManager : BaseManager
     /// <summary>Fired after every language change.</summary>
     public event Action? onChange;
 
-    [NotCloned] private List<I18nElement> _elements = new();
+    private List<I18nElement> _elements = new();
 
     /// <summary>Registers in the hub and, on the first run, stores the language of the system.</summary>
     protected override void Awake()

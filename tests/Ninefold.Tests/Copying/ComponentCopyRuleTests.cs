@@ -38,9 +38,13 @@ public class ComponentCopyRuleTests
         f.IsPrivate && !Marked<ClonedAttribute>(f) && !Marked<FieldAttribute>(f) && !typeof(Delegate).IsAssignableFrom(f.FieldType);
 
     [Fact]
-    public void Cloned_marks_sit_on_private_fields_only_and_never_beside_a_mark_that_says_otherwise()
+    public void Copy_marks_sit_only_where_they_mean_something()
     {
         var wrong = new List<string>();
+        // Components and the data objects they hold alike: a private field is runtime state without the mark.
+        foreach (var type in new[] { typeof(Component).Assembly, typeof(Game).Assembly }.SelectMany(a => a.GetTypes()))
+            foreach (var f in type.GetFields(Declared).Where(f => f.IsPrivate && Marked<NotClonedAttribute>(f)))
+                wrong.Add($"{type.Name}.{f.Name}: [NotCloned] on a private field, which is runtime state anyway");
         foreach (var type in ComponentTypes())
             foreach (var f in FieldsOf(type).Where(Marked<ClonedAttribute>).Distinct())
             {
