@@ -78,6 +78,12 @@ internal static class WindowRun
     {
         if (session.Recording?.Playback is { } playback)
             return Replay(session, playback, options, errors);
+        LevelWatch? watch = null;
+        if (options.Watch && LevelWatch.TryStart(session.GameBoot, session.Engine, options, out watch) is { } cannot)
+        {
+            errors.WriteLine(cannot);
+            return ExitCodes.BadCommandLine;
+        }
         long limit = options.Frames ?? long.MaxValue;
         while (session.Frames < limit && !Raylib.WindowShouldClose())
         {
@@ -85,8 +91,10 @@ internal static class WindowRun
             // NINEFOLD_FIXED_STEP=1 plays every frame as one 60th, so a frame count names the same moment on a
             // slow software screen as on a fast one (for screenshots of a given moment).
             float dt = session.Frames == 0 || FixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            watch?.Poll(Raylib.GetTime());
             Raylib.BeginDrawing();
             session.Frame(dt);
+            watch?.Draw(session.Fonts);
             bool last = session.Frames >= limit;
             if (last && options.ScreenshotPath is not null && !Screenshot.Save(options.ScreenshotPath, errors))
             {

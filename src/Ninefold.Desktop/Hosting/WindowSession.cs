@@ -41,6 +41,9 @@ internal sealed class WindowSession : IDisposable
 
     public Engine Engine { get; }
 
+    /// <summary>The game's boot.</summary>
+    public IGameBoot GameBoot => _boot;
+
     /// <summary>This run's recording, or the recording it plays back; none for the sandbox.</summary>
     public Platform.Replay.RunRecording? Recording { get; }
 

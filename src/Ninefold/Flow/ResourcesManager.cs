@@ -61,6 +61,17 @@ public partial class ResourcesManager : QVBehaviour
         return _mapLast;
     }
 
+    /// <summary>Forgets the template of level index <paramref name="num"/> (from 0), so the next build loads it again.</summary>
+    public void ForgetMap(int num)
+    {
+        if (num >= 0 && num < _maps.Length)
+        {
+            if (_mapLast is not null && _mapLast == _maps[num])
+                _mapLast = null;
+            _maps[num] = null;
+        }
+    }
+
     /// <summary>The template at <paramref name="num"/> modulo the template count, loaded on first use.</summary>
     public Map? _GetMap(int num)
     {
