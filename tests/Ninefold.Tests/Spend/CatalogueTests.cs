@@ -54,11 +54,35 @@ public sealed class CatalogueTests
     }
 
     [Fact]
-    public void A_stored_key_that_names_no_entry_reads_as_the_first()
+    public void A_stored_key_that_names_no_entry_reads_as_the_first_with_one_line_and_stores_no_entry_for_it()
     {
-        using var s = new SpendHost();
-        KeyValueStore.For(s.Game.Engine).SetString(SkinModule.SKIN, "NoSuchOutfit");
-        Assert.Same(Module.skins[0], Module.GetSkin());
+        var dir = Path.Combine(Path.GetTempPath(), "ninefold-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new SpendHost(dataDir: dir))
+            {
+                KeyValueStore.For(first.Game.Engine).SetString(SkinModule.SKIN, "NoSuchOutfit");
+                KeyValueStore.For(first.Game.Engine).Save();
+            }
+            using var s = new SpendHost(dataDir: dir);
+            var store = KeyValueStore.For(s.Game.Engine);
+            Assert.Same(Module.skins[0], Module.GetSkin());
+            Assert.Equal(Module.skins[0].key, Module.GetCurrentSkinKey());
+            Assert.Equal(Module.skins[0].chroma!.armColor01, ArmColor(s));
+            Assert.False(store.HasKey(SkinModule.SKIN + "NoSuchOutfit"));
+            Assert.Equal(1, s.Game.Log.Count("\"NoSuchOutfit\""));
+
+            // Choosing a key of no entry stores nothing and keeps the outfit worn.
+            Module.SetSkin("Bogus");
+            Module.SetSkin("Bogus");
+            Assert.False(store.HasKey(SkinModule.SKIN + "Bogus"));
+            Assert.Equal(Module.skins[0].key, Module.GetCurrentSkinKey());
+            Assert.Equal(1, s.Game.Log.Count("\"Bogus\""));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Theory]
