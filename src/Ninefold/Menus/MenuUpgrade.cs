@@ -31,6 +31,9 @@ public partial class MenuUpgrade : AMenu
     public Sprite[] sButtonState = [];
     public GameObject? ad;
 
+    /// <summary>What the chosen form's next level gives (its present one at the top level).</summary>
+    public Text? tEffect;
+
     [NotCloned] public ButtonUpgrade? btPower;
     [NotCloned] public bool isUpgrading;
     [NotCloned] public bool isReward;
@@ -67,6 +70,8 @@ public partial class MenuUpgrade : AMenu
         ResetText();
         ShowChosen(false);
         _formShown = false;
+        // The highlight follows the panel: a blank panel chooses nothing on screen.
+        btPower?.SetChosen(false);
     }
 
     /// <summary>
@@ -84,7 +89,10 @@ public partial class MenuUpgrade : AMenu
     {
         if (isUpgrading)
             return;
+        if (btPower is not null && btPower != bt)
+            btPower.SetChosen(false);
         btPower = bt;
+        bt.SetChosen(true);
         ShowChosen(true);
         _formShown = true;
         if (iPowerToUpgrade is not null)
@@ -169,6 +177,8 @@ public partial class MenuUpgrade : AMenu
         foreach (var t in runeText)
             if (t is not null)
                 t.text = "";
+        if (tEffect is not null)
+            tEffect.text = "";
         if (runeFill is not null)
         {
             Tweens.Kill(runeFill);
@@ -193,6 +203,8 @@ public partial class MenuUpgrade : AMenu
         }
         int have = DATAMANAGER.GetRouageNumber();
         int need = DATAMANAGER.GetTransfoLevel(btPower.id) + 1;
+        if (tEffect is not null)
+            tEffect.text = SpendEffects.Upgrade((Ninefold.Flow.Mode)btPower.id, Math.Min(need, Ninefold.Flow.DataManager.MAX_TRANSFO_LEVEL));
         if (need > 3)
         {
             foreach (var t in runeText)
