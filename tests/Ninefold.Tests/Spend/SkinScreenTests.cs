@@ -91,6 +91,15 @@ public sealed class SkinScreenTests
             Assert.InRange(worn, 3, count - 1);
         Assert.True(s.Data.IsSkinUnlock(worn));
         Assert.Equal(QVBehaviour.RESOURCESMANAGER.skinColors[worn].color1, QVBehaviour.PLAYER!.color1);
+        // The screen says so, with the reward's two colours, then the notice goes by itself.
+        var toast = SkinRewardToast.Instance!;
+        Assert.True(toast.IsShown);
+        Assert.True(toast.panel!.ActiveInHierarchy);
+        Assert.Equal(QVBehaviour.RESOURCESMANAGER.skinColors[worn].color1, toast.iColors[0].color);
+        Assert.Equal(QVBehaviour.RESOURCESMANAGER.skinColors[worn].color2, toast.iColors[1].color);
+        Assert.Equal("New colour unlocked!", toast.panel.GetComponentInChildren<Platform.UI.Text>()!.text);
+        s.Game.Host.StepSeconds(toast.duration + 0.1f);
+        Assert.False(toast.IsShown);
         s.OpenFromHome("bSkins");
         Assert.False(s.Skins.Buttons[worn].iLock!.ActiveSelf);
         Assert.Equal(Marked(s), s.Skins.Buttons[worn].Background!.color);
