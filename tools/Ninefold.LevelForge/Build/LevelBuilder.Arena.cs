@@ -11,11 +11,17 @@ namespace Ninefold.Tools.LevelForge.Build;
 /// </summary>
 public sealed partial class LevelBuilder
 {
-    /// <summary>The ground reaches this far beyond the walls.</summary>
-    private const float ArenaApron = 3f;
-
     /// <summary>Road metres between props along a side wall, and across the far wall.</summary>
     private const float ArenaPropsAlong = 10f, ArenaPropsAcross = 8f;
+
+    /// <summary>The props stand this many metres outside the side walls, and beyond the far wall.</summary>
+    private const float ArenaPropsSideMin = 3f, ArenaPropsSideMax = 9f, ArenaPropsFarMin = 3f, ArenaPropsFarMax = 8f;
+
+    /// <summary>
+    /// The ground reaches this far beyond the walls: under the farthest prop with room for its crown and its
+    /// shadow, so nothing outside the walls stands on the sky; its edge reads as the arena's plateau.
+    /// </summary>
+    private const float ArenaApron = ArenaPropsSideMax + 5f;
 
     private const int TorchPosts = 8;
 
@@ -81,10 +87,10 @@ public sealed partial class LevelBuilder
         var dice = DiceFor("props");
         foreach (float side in new[] { -1f, 1f })
             for (float z = arena.BackZ + 2f; z <= arena.FarZ - 2f + 0.01f; z += ArenaPropsAlong)
-                spots.Add((side * (arena.HalfWidth + dice.Range(3f, 9f)), z + dice.Range(-3f, 3f)));
+                spots.Add((side * (arena.HalfWidth + dice.Range(ArenaPropsSideMin, ArenaPropsSideMax)), z + dice.Range(-3f, 3f)));
         float edge = arena.HalfWidth - 5f;
         for (float x = -edge; x <= edge + 0.01f; x += ArenaPropsAcross)
-            spots.Add((x + dice.Range(-2f, 2f), arena.FarZ + dice.Range(3f, 8f)));
+            spots.Add((x + dice.Range(-2f, 2f), arena.FarZ + dice.Range(ArenaPropsFarMin, ArenaPropsFarMax)));
         if (arena.Props.Count > 0)
             for (int i = 0; i < spots.Count; i++)
             {
