@@ -25,6 +25,9 @@ public sealed partial class LevelBuilder
 
     private const int TorchPosts = 8;
 
+    /// <summary>How opaque a wall or a prop is drawn while it hides the player: still there, but seen through.</summary>
+    private const float ArenaFadedAlpha = 0.3f;
+
     private JsonObject ArenaRoot(ArenaLayout arena)
     {
         var theme = ArenaThemes.Get(arena.Theme);
@@ -72,11 +75,24 @@ public sealed partial class LevelBuilder
         float mid = (arena.BackZ + arena.FarZ) / 2f, depth = arena.FarZ - arena.BackZ, across = 2f * arena.HalfWidth;
         return Group("Barriers", new JsonNode[]
         {
-            Placed("WallL", t, new[] { -arena.HalfWidth, 0f, mid }, scale: new[] { 1f, 1f, depth }),
-            Placed("WallR", t, new[] { arena.HalfWidth, 0f, mid }, scale: new[] { 1f, 1f, depth }),
-            Placed("WallBack", t, new[] { 0f, 0f, arena.BackZ }, new[] { 0f, 90f, 0f }, new[] { 1f, 1f, across }),
-            Placed("WallFar", t, new[] { 0f, 0f, arena.FarZ }, new[] { 0f, 90f, 0f }, new[] { 1f, 1f, across }),
+            FadesOverPlayer(Placed("WallL", t, new[] { -arena.HalfWidth, 0f, mid }, scale: new[] { 1f, 1f, depth })),
+            FadesOverPlayer(Placed("WallR", t, new[] { arena.HalfWidth, 0f, mid }, scale: new[] { 1f, 1f, depth })),
+            FadesOverPlayer(Placed("WallBack", t, new[] { 0f, 0f, arena.BackZ }, new[] { 0f, 90f, 0f }, new[] { 1f, 1f, across })),
+            FadesOverPlayer(Placed("WallFar", t, new[] { 0f, 0f, arena.FarZ }, new[] { 0f, 90f, 0f }, new[] { 1f, 1f, across })),
         });
+    }
+
+    /// <summary>See-through while it stands between the camera and the player: the boss camera trails a player
+    /// circling wide from outside the walls, over the props.</summary>
+    private static JsonObject FadesOverPlayer(JsonObject placed)
+    {
+        placed["components"] = new JsonArray(new JsonObject
+        {
+            ["type"] = "NearCameraFade",
+            ["whileHidingPlayer"] = true,
+            ["minAlpha"] = ArenaFadedAlpha,
+        });
+        return placed;
     }
 
     private JsonObject ArenaDecor(ArenaLayout arena, ArenaTheme theme)
@@ -95,7 +111,7 @@ public sealed partial class LevelBuilder
             for (int i = 0; i < spots.Count; i++)
             {
                 string prop = arena.Props[i % arena.Props.Count];
-                children.Add(Placed(prop + i, "Templates/Level/" + prop, new[] { spots[i].X, 0f, spots[i].Z }, new[] { 0f, dice.Range(0f, 360f), 0f }));
+                children.Add(FadesOverPlayer(Placed(prop + i, "Templates/Level/" + prop, new[] { spots[i].X, 0f, spots[i].Z }, new[] { 0f, dice.Range(0f, 360f), 0f })));
             }
         // Torch posts on a ring just inside the painted floor, between the boss's quarters.
         var boss = arena.Boss!;
