@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ninefold.Flow;
 using Ninefold.Opponents;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Rendering;
+using Ninefold.Tests.Flow;
 using Ninefold.Tests.Opponents;
 
 namespace Ninefold.Tests.Bosses;
@@ -80,6 +82,35 @@ public class BossShrimpBlinkTests
             s.Host.Step(2);
             Assert.Equal(LampOwn, lamp.GetMaterial(0).color);
         }
+    }
+
+    [Fact]
+    public void The_level_four_shrimp_still_blinks_under_fire_after_its_first_warning()
+    {
+        using var g = new GameHost(level: BossShrimp.TUTORIAL_LEVEL);
+        Assert.True(g.Tap("Canvas/MenuHome/bPlay"));
+        Assert.True(g.Host.StepUntil(() => g.Game.state == Game.States.Playing, 120));
+        QVBehaviour.PLAYER!.mvtController!.SetInvicibility(3);
+        var shrimp = g.Game.map!.GameObject.GetComponentInChildren<BossShrimp>()!;
+        var lamp = shrimp.indicator!.GetMaterial(0);
+        var own = lamp.color;
+        var sparks = shrimp.fireFXIndicator[0];
+        // The guns keep hitting it through the first warning.
+        Assert.True(g.Host.StepUntil(() => sparks.IsEmitting, 10 * 60), "no warning came");
+        Assert.True(g.Host.StepUntil(() => !sparks.IsEmitting, 3 * 60));
+        g.Step(2);
+        Assert.Equal(own, lamp.color);
+        int blinks = 0;
+        bool was = shrimp.isBlinking;
+        for (int f = 0; f < 60; f++)
+        {
+            g.Step();
+            if (shrimp.isBlinking && !was)
+                blinks++;
+            was = shrimp.isBlinking;
+        }
+        Assert.True(shrimp.isAlive);
+        Assert.True(blinks >= 2, $"{blinks} blinks in the second after the warning");
     }
 
     /// <summary>A shrimp with a timed flame (3 s on, 3 s off, first ignition at 3 s), a white warning lamp and its sparks.</summary>
