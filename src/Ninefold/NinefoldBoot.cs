@@ -46,10 +46,10 @@ public sealed class NinefoldBoot : IGameBoot
         if (context.Options.Level is int level)
             ADataManager.SetInt(DataManager.LEVEL, Math.Max(DataManager.DEFAULT_LEVEL, level));
         GameStats.Reset(engine);
+        GameLayers.Register();
         // The player's bullets never touch the player.
-        int playerLayer = Layers.NameToLayer("Player"), bulletLayer = Layers.NameToLayer("Bullet");
-        engine.Physics.IgnoreLayerCollision(playerLayer, bulletLayer);
-        engine.Physics.IgnoreLayerCollision(bulletLayer, bulletLayer);
+        engine.Physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.Bullet);
+        engine.Physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Bullet);
         if (context.Options.Autoplay)
             Bot.AutoplayBot.Of(engine);
         Menus.FpsToggle.ShowAtStart = context.Options.ShowFps;
