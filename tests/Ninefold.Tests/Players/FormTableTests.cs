@@ -1,11 +1,14 @@
 using Ninefold.Flow;
+using Ninefold.Platform.Physics;
+using Ninefold.Tests.Opponents;
 using Ninefold.Tools.LevelForge.Description;
 
 namespace Ninefold.Tests.Players;
 
 /// <summary>
-/// The form table is the one place a form is described: every form value has its row, and the names the level
-/// descriptions accept are exactly the forms' own.
+/// The form table is the one place a form is described: every form value has its row, a form built from its row
+/// alone is the form its own activation builds (less its gadgets), and the names the level descriptions accept are
+/// exactly the forms' own.
 /// </summary>
 public class FormTableTests
 {
@@ -49,4 +52,32 @@ public class FormTableTests
             Assert.Contains($"unknown form '{bad}'", e.Message);
         }
     }
+
+    /// <summary>What a change into a form leaves, at the change and once its timers have run.</summary>
+    private static string Observe(Mode form, bool fromRowAlone)
+    {
+        using var a = new Arena();
+        a.Play();
+        var row = Forms.Of(form);
+        if (fromRowAlone)
+        {
+            a.Mvt.ActivateMode(form, row.Collider == FormCollider.Sphere, row.Flies);
+            a.Mvt.ActivateForm(form);
+        }
+        else
+        {
+            a.Mvt.ChangeForm(form);
+        }
+        var model = a.Character.allFormGameObjects[(int)form]!;
+        string now = $"mode={a.Mvt.mode} scale={model.Transform.LocalScale.X} active={model.ActiveSelf} canDie={a.Mvt.canDie} " +
+                     $"box={a.Mvt.GetComponent<BoxCollider>()!.Enabled} sphere={a.Mvt.GetComponent<SphereCollider>()!.Enabled} " +
+                     $"constraints={a.Body.constraints} drag={a.Body.drag} speed={a.Mvt.speedPlayer} fx={a.Mvt.CanPlayFx}";
+        a.Host.StepSeconds(3f);
+        return now + $" | canDie={a.Mvt.canDie} gravity={a.Body.useGravity}";
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryForm))]
+    public void A_form_built_from_its_row_alone_is_the_form_its_own_activation_builds(Mode form) =>
+        Assert.Equal(Observe(form, fromRowAlone: false), Observe(form, fromRowAlone: true));
 }
