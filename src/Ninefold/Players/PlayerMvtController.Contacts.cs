@@ -25,7 +25,8 @@ public partial class PlayerMvtController
         if (game is null || game.state != Game.States.Playing)
             return;
         var go = other.GameObject;
-        if (mode is Mode.roll or Mode.spin or Mode.flameThrower)
+        var form = Forms.Find(mode);
+        if (form is { Crushes: true })
             go.GetComponent<Ennemy>()?.Die(true);
         if (other.CompareTag("Finish"))
         {
@@ -37,12 +38,12 @@ public partial class PlayerMvtController
         go.GetComponent<Bomb>()?.Explode();
         if (_isInvicible)
             return;
-        if ((mode is Mode.shoot or Mode.fly) && canDie && go.GetComponentInChildren<Ennemy>() is not null)
+        if (form is not null && !form.SurvivesAll(FormSurvives.Enemies) && canDie && go.GetComponentInChildren<Ennemy>() is not null)
         {
             ActivateTurrets(false);
             game.state = Game.States.Lose;
         }
-        if (other.CompareTag("Death") && mode != Mode.submarine)
+        if (other.CompareTag("Death") && !Forms.Survives(mode, FormSurvives.Water))
         {
             ActivateTurrets(false);
             game.state = Game.States.Lose;

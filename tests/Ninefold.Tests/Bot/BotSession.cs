@@ -31,12 +31,10 @@ public sealed class BotSession : IDisposable
         var options = new LaunchOptions
         {
             Headless = true,
-            Autoplay = autoplay,
             DataDir = _dataDir,
             DataDirGiven = true,
             Seed = seed,
-            Level = index is int i ? i + 1 : null,
-        };
+        }.ForGame(autoplay: autoplay, level: index is int i ? i + 1 : null);
         new NinefoldBoot().Boot(Host.Engine, new HostContext(options, LevelFiles.ContentRoot, hasWindow: false));
         // The game starts at Home on its first frame, building the level it was asked for, which starts on the
         // next; the bot taps play later.

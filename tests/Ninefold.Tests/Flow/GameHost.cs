@@ -24,7 +24,7 @@ internal sealed class GameHost : IDisposable
         if (language is not null)
             PlatformServices.Of(Host.Engine).SystemLanguage = language;
         beforeBoot?.Invoke(Host.Engine);
-        var options = new LaunchOptions { Headless = true, Level = level, DataDir = DataDir, DataDirGiven = true, Seed = seed };
+        var options = new LaunchOptions { Headless = true, DataDir = DataDir, DataDirGiven = true, Seed = seed }.ForGame(level: level);
         new NinefoldBoot().Boot(Host.Engine, new HostContext(options, Content.Value, hasWindow: false));
         Host.Step(2);
     }
