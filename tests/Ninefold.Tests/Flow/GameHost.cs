@@ -70,6 +70,18 @@ internal sealed class GameHost : IDisposable
     /// <summary>The on-screen stick the player steers with.</summary>
     public Joystick Stick => UiSystem.Of(Engine).Joystick ?? throw new InvalidOperationException("no stick on screen");
 
+    /// <summary>Takes the level's enemies, hazards, goals and barriers away, leaving ground and start: an open field.</summary>
+    public void ClearLevel()
+    {
+        Engine.MakeCurrent();
+        var root = Level.GameObject;
+        foreach (var name in new[] { "Level", "Hazards", "AI", "Barriers" })
+            if (root.FindChild(name) is { } part)
+                GameObject.DestroyImmediate(part);
+        Level.enemiesList = Array.Empty<Ninefold.Opponents.Ennemy>();
+        Level.enemiesBombList = Array.Empty<Ninefold.Opponents.Bomb>();
+    }
+
     /// <summary>Starts the level as the player does: the play button of the home screen.</summary>
     public void Play()
     {
