@@ -20,13 +20,14 @@ internal sealed class GameHost : IDisposable
     private static readonly Lazy<string> Content = new(FindContent);
     private readonly bool _ownsDataDir;
 
-    public GameHost(int seed = 1, int? level = null, string? dataDir = null, ISystemLanguage? language = null, Action<Engine>? beforeBoot = null, bool autoplay = false, Action<Engine>? afterBoot = null)
+    public GameHost(int seed = 1, int? level = null, string? dataDir = null, ISystemLanguage? language = null, Action<Engine>? beforeBoot = null, bool autoplay = false, Action<Engine>? afterBoot = null, bool dev = true)
     {
         _ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "ninefold-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         Host = new HeadlessHost(seed);
-        BuildFlags.IsTestBuild = true;
+        // A development build by default, as the tests of menus and services expect; the bot plays a release one.
+        BuildFlags.IsTestBuild = dev;
         if (language is not null)
             PlatformServices.Of(Host.Engine).SystemLanguage = language;
         Host.Engine.LogSink.Capacity = 20000;
