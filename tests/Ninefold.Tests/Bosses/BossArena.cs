@@ -107,8 +107,12 @@ internal sealed class BossArena : IDisposable
         return list;
     }
 
-    /// <summary>A kinematic bullet-tagged trigger, as the pool's bullets are.</summary>
-    public Bullet Bullet(Vector3 at, Quaternion facing) => TestBullets.Make(at, facing, tag: "Bullet");
+    /// <summary>One of the game's own pooled bullets, fired from <paramref name="at"/> as a gun fires it.</summary>
+    public Bullet Bullet(Vector3 at, Quaternion facing)
+    {
+        A.Engine.MakeCurrent();
+        return BulletPooling.Instance!.SpawnFromPool("Bullet", at, facing)!.GetComponent<Bullet>()!;
+    }
 
     public void Dispose() => A.Dispose();
 }
