@@ -54,25 +54,25 @@ public class FormSpeedTests
         {
             case Measure.Pace:
                 // Landed from the change's hop, from the field's left so that the fastest pace stays on it.
-                g.StepSeconds(1.5f);
+                g.StepSeconds(0.8f);
                 body.Position = new Vector3(-12f, body.Position.Y, body.Position.Z);
                 Assert.Equal(expected, g.MeasureSpeed(new Vector2(1f, 0f), 0.4f, 0.3f), expected * 0.005f);
                 break;
             case Measure.Cruise:
-                // The flight eases toward its speed; after 2.5 s it is within a hundredth of it.
-                Assert.Equal(expected, g.MeasureSpeed(Vector2.Zero, 3f, 0.5f), expected * 0.01f);
+                // The flight eases toward its speed; after 1.6 s it is within a hundredth of it.
+                Assert.Equal(expected, g.MeasureSpeed(Vector2.Zero, 2f, 0.4f), expected * 0.01f);
                 break;
             case Measure.Push:
-                g.StepSeconds(1.5f);
+                g.StepSeconds(0.5f);
                 body.useGravity = false;
                 body.Position += new Vector3(0f, 10f, 0f);
                 body.Velocity = Vector3.Zero;
                 g.Stick.Inject(new Vector2(1f, 0f));
                 g.StepSeconds(0.1f);
                 var before = body.Velocity;
-                g.StepSeconds(1f);
+                g.StepSeconds(0.5f);
                 // Velocity gained per second by a body of mass 1.
-                Assert.Equal(expected, (body.Velocity - before).X * body.mass, expected * 0.005f);
+                Assert.Equal(expected, (body.Velocity - before).X * body.mass / 0.5f, expected * 0.005f);
                 break;
         }
     }

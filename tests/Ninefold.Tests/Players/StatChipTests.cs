@@ -54,7 +54,7 @@ public class StatChipTests
         Assert.Equal(damage, FirstHit(g), 3);
         // The bonus reaches the speed at the next form change: the shooter taken again.
         g.Form(Mode.shoot);
-        float speed = g.MeasureSpeed(new Vector2(1f, 0f), 0.6f, 0.4f);
+        float speed = g.MeasureSpeed(new Vector2(1f, 0f), 0.4f, 0.3f);
         Assert.Equal(ShooterSpeed + bonus * 0.5f, speed, 1);
     }
 
