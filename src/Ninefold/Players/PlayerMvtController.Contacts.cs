@@ -18,6 +18,13 @@ public partial class PlayerMvtController
     /// <summary>How hard a swimming submarine bounces back from a bank.</summary>
     public const float BankBounce = -25f;
 
+    /// <summary>
+    /// How far above the controller the ground probe starts. The body rests with its origin on the ground, so a
+    /// probe from the origin itself starts on (or a hair inside) the ground and misses it: the submarine would
+    /// bounce off every shore instead of running aground. Starting higher still looks exactly 1 unit below.
+    /// </summary>
+    private const float AgroundProbeLift = 0.5f;
+
     /// <summary>The player's own contact rules: crush, finish, bombs, the enemy touch and deadly volumes.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
@@ -63,7 +70,8 @@ public partial class PlayerMvtController
         {
             if (!other.CompareTag("Ground"))
                 return;
-            if (PhysicsQuery.Raycast(Transform.Position, -Vector3.UnitY, out _, 1f, Layers.GetMask("Ground")))
+            var probe = Transform.Position + Vector3.UnitY * AgroundProbeLift;
+            if (PhysicsQuery.Raycast(probe, -Vector3.UnitY, out _, 1f + AgroundProbeLift, Layers.GetMask("Ground")))
                 isTouchWater = false;
             else
                 _rb?.AddForce(Transform.Forward * BankBounce, ForceMode.Impulse);
