@@ -118,7 +118,7 @@ public sealed class OptionsPage : QVBehaviour
     {
         var go = Row(row, name, labelKey);
         var (minus, minusText) = Button(go, "bMinus", new Vector2(1f, 0.5f), new Vector2(90f, 80f), new Vector2(-480f, 0f), Ink, Color.White, 60f);
-        minusText.text = "−";
+        minusText.text = "-";
         var bar = Node(go, "Bar", new Vector2(1f, 0.5f), new Vector2(360f, 70f), new Vector2(-110f, 0f));
         Fill(bar, Groove, "rounded", 30f);
         var fillGo = Node(bar, "Fill", new Vector2(0f, 0.5f), new Vector2(360f, 70f), Vector2.Zero);
