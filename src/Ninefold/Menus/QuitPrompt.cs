@@ -67,7 +67,7 @@ public class QuitPrompt : QVBehaviour
             return true;
         if (QVMANAGER?.settingManager is { IsShown: true } or { UsedEscThisFrame: true })
             return true;
-        if (PlatformServices.Current.Ads is LocalAdMediation { ConsentShowing: true })
+        if (PlatformServices.Current.Ads.ConsentShowing)
             return true;
         return QVMANAGER?.adsManager?.IsInterstitialOrRewardedVisible() == true;
     }

@@ -11,7 +11,7 @@ public partial class SettingManager
     {
         if (!IsShown || !InputState.Of(Engine.Current).KeyPressed(Key.Escape))
             return;
-        if (PlatformServices.Current.Ads is LocalAdMediation { ConsentShowing: true })
+        if (PlatformServices.Current.Ads.ConsentShowing)
             return;
         Hide();
         _escFrame = GameTime.FrameCount;
