@@ -54,12 +54,14 @@ public static class Png
         PngFilter filter = PngFilter.None, CompressionLevel level = CompressionLevel.SmallestSize) =>
         File.WriteAllBytes(path, Encode(width, height, pixels, colour, filter, level));
 
-    /// <summary>Width, height and colour type from the header, or none when the bytes are not a PNG.</summary>
+    /// <summary>
+    /// Width, height and colour type from the header (-1 when cut off before it), or none when the bytes are not a PNG.
+    /// </summary>
     public static (int Width, int Height, int ColourType)? ReadHeader(ReadOnlySpan<byte> head)
     {
-        if (head.Length < 26 || !head[..8].SequenceEqual(Signature) || !head.Slice(12, 4).SequenceEqual("IHDR"u8))
+        if (head.Length < 24 || !head[..8].SequenceEqual(Signature) || !head.Slice(12, 4).SequenceEqual("IHDR"u8))
             return null;
-        return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]), head[25]);
+        return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]), head.Length > 25 ? head[25] : -1);
     }
 
     /// <summary>The header of a file, or none when it is not a PNG.</summary>
