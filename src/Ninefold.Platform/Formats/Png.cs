@@ -20,8 +20,8 @@ public enum PngFilter
 }
 
 /// <summary>
-/// Writes 8-bit PNG files (signature, IHDR, one zlib IDAT, IEND) and reads back the header of one. The same
-/// pixels, filter and level always give the same bytes, so generated pictures can be compared with committed ones.
+/// Writes 8-bit PNG files: signature, IHDR, one zlib IDAT, IEND. The same pixels, filter and level always give
+/// the same bytes, so generated pictures can be compared with committed ones.
 /// </summary>
 public static class Png
 {
@@ -53,25 +53,6 @@ public static class Png
     public static void Write(string path, int width, int height, ReadOnlySpan<byte> pixels, PngColour colour,
         PngFilter filter = PngFilter.None, CompressionLevel level = CompressionLevel.SmallestSize) =>
         File.WriteAllBytes(path, Encode(width, height, pixels, colour, filter, level));
-
-    /// <summary>
-    /// Width, height and colour type from the header (-1 when cut off before it), or none when the bytes are not a PNG.
-    /// </summary>
-    public static (int Width, int Height, int ColourType)? ReadHeader(ReadOnlySpan<byte> head)
-    {
-        if (head.Length < 24 || !head[..8].SequenceEqual(Signature) || !head.Slice(12, 4).SequenceEqual("IHDR"u8))
-            return null;
-        return (BinaryPrimitives.ReadInt32BigEndian(head[16..]), BinaryPrimitives.ReadInt32BigEndian(head[20..]), head.Length > 25 ? head[25] : -1);
-    }
-
-    /// <summary>The header of a file, or none when it is not a PNG.</summary>
-    public static (int Width, int Height, int ColourType)? ReadHeader(string path)
-    {
-        Span<byte> head = stackalloc byte[33];
-        using var file = File.OpenRead(path);
-        int n = file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
-        return ReadHeader(head[..n]);
-    }
 
     private static byte[] Compress(int width, int height, ReadOnlySpan<byte> pixels, int channels, PngFilter filter, CompressionLevel level)
     {

@@ -1,6 +1,6 @@
+using System.Buffers.Binary;
 using System.Numerics;
 using Ninefold.Platform.Content;
-using Ninefold.Platform.Formats;
 
 namespace Ninefold.Platform.UI;
 
@@ -12,6 +12,15 @@ public static class SpriteFiles
         ResourceStore.RegisterLoader<Sprite>(new[] { ".png" }, static (full, path) => Sprite.FromTexture(path, nativeSize: PngSize(full)));
 
     /// <summary>The pixel size written in a PNG file's header, or zero when the file is not a PNG.</summary>
-    public static Vector2 PngSize(string file) =>
-        Png.ReadHeader(file) is (int width, int height, _) ? new Vector2(width, height) : Vector2.Zero;
+    public static Vector2 PngSize(string file)
+    {
+        Span<byte> head = stackalloc byte[24];
+        using var s = File.OpenRead(file);
+        if (s.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length)
+            return Vector2.Zero;
+        // Signature, then the IHDR chunk: length, "IHDR", width, height (big-endian).
+        if (head[0] != 0x89 || head[1] != (byte)'P' || head[12] != (byte)'I' || head[13] != (byte)'H')
+            return Vector2.Zero;
+        return new Vector2(BinaryPrimitives.ReadUInt32BigEndian(head[16..]), BinaryPrimitives.ReadUInt32BigEndian(head[20..]));
+    }
 }

@@ -29,7 +29,7 @@ public class PngTests
 
         var file = Png.Encode(width, height, pixels, colour, filter);
 
-        Assert.Equal((width, height, (int)colour), Png.ReadHeader(file));
+        Assert.Equal([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A], file[..8]);
         var idat = new MemoryStream();
         for (int at = 8; at < file.Length;)
         {
@@ -37,6 +37,11 @@ public class PngTests
             var type = file.AsSpan(at + 4, 4);
             var data = file.AsSpan(at + 8, length);
             Assert.Equal(Crc32.Compute(type, data), BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(at + 8 + length)));
+            if (type.SequenceEqual("IHDR"u8))
+            {
+                Assert.Equal((width, height), (BinaryPrimitives.ReadInt32BigEndian(data), BinaryPrimitives.ReadInt32BigEndian(data[4..])));
+                Assert.Equal([8, (byte)colour, 0, 0, 0], data[8..].ToArray());
+            }
             if (type.SequenceEqual("IDAT"u8))
                 idat.Write(data);
             at += 12 + length;
@@ -60,12 +65,6 @@ public class PngTests
         }
         Assert.Equal(pixels, decoded);
     }
-
-    [Theory]
-    [InlineData(new byte[] { })]
-    [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0 })]
-    [InlineData(new byte[] { (byte)'G', (byte)'I', (byte)'F', 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 })]
-    public void Bytes_that_are_no_png_have_no_header(byte[] bytes) => Assert.Null(Png.ReadHeader(bytes));
 
     [Fact]
     public void Pixels_of_the_wrong_count_are_refused() =>
