@@ -1,6 +1,7 @@
 using Ninefold.Desktop.Boot;
 using Ninefold.Desktop.Hosting;
 using Ninefold.Platform.Hosting;
+using Ninefold.Platform.Replay;
 using Ninefold.Platform.Sandbox;
 
 namespace Ninefold.Desktop;
@@ -24,7 +25,26 @@ internal static class Program
         }
 
         string? throwAway = null;
-        if (LaunchPreflight.WantsThrowAwayDataDir(options))
+        if (options.ReplayPath is { } replayPath)
+        {
+            // A replay plays from its own copy of the recorded store, in a folder of its own, never the player's.
+            if (RunRecording.Prepare(replayPath, options.ReplayAnyway, HostContext.DefaultContentRoot, out var recording) is { } refused)
+            {
+                Console.Error.WriteLine(refused);
+                return ExitCodes.BadCommandLine;
+            }
+            throwAway = LaunchPreflight.CreateThrowAwayDataDir();
+            RunRecording.SeedStore(recording!, throwAway);
+            var again = CommandLine.Parse(RunRecording.ArgumentsFor(recording!, options, throwAway));
+            if (!again.Ok)
+            {
+                LaunchPreflight.RemoveThrowAwayDataDir(throwAway);
+                Console.Error.WriteLine($"{CommandLine.ProgramName}: cannot replay {replayPath}: its arguments are refused: {again.Error}");
+                return ExitCodes.BadCommandLine;
+            }
+            options = again.Options! with { Playback = recording };
+        }
+        else if (LaunchPreflight.WantsThrowAwayDataDir(options))
         {
             throwAway = LaunchPreflight.CreateThrowAwayDataDir();
             options = options with { DataDir = throwAway };

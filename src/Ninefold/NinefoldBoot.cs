@@ -16,7 +16,7 @@ namespace Ninefold;
 /// Starts the game on a host: content, store and systems, the level asked for on the command line, the hub
 /// before the first scene, then the game scene.
 /// </summary>
-public sealed class NinefoldBoot : IGameBoot
+public sealed class NinefoldBoot : IGameBoot, ILiveLevels
 {
     public const string GameScenePath = "Scenes/Game";
 
@@ -58,6 +58,14 @@ public sealed class NinefoldBoot : IGameBoot
         engine.LoadScene(scene, "Game");
         if (context.Options.Form is { } formName && Enum.TryParse<Mode>(formName, out var form))
             new GameObject("FormStarter").AddComponent<FormStarter>().form = form;
+    }
+
+    public string? ReloadLevel(Engine engine, int level, string templateJson) => LiveLevel.Reload(engine, level, templateJson);
+
+    public string? LevelTemplateName(Engine engine, int level)
+    {
+        engine.MakeCurrent();
+        return LiveLevel.TemplateName(level);
     }
 
     /// <summary>state, level, wins, losses, gears, mode, player: the fields the game has.</summary>

@@ -2,6 +2,10 @@ namespace Ninefold.Platform.Hosting;
 
 public static partial class CommandLine
 {
+    /// <summary>What a recording decides for itself, so a replay cannot be told otherwise.</summary>
+    private static readonly string[] ReplayOwns =
+        ["--frames", "--level", "--form", "--autoplay", "--seed", "--sandbox", "--dev", "--data-dir", "--record"];
+
     /// <summary>Walks the arguments once, filling the options or stopping at the first fault.</summary>
     private sealed class ArgumentReader(IReadOnlyList<string> args)
     {
@@ -42,6 +46,17 @@ public static partial class CommandLine
                 if (fault is not null)
                     return CommandLineResult.Failure(fault);
             }
+            if (o.ReplayPath is null && o.ReplayAnyway)
+                return CommandLineResult.Failure("option '--replay-anyway' goes with '--replay FILE'");
+            if (o.ReplayPath is not null)
+                foreach (var own in ReplayOwns)
+                    if (_seen.Contains(own))
+                        return CommandLineResult.Failure($"option '{own}' cannot be used with '--replay': the recording names its own");
+            if (o.Watch && o.ReplayPath is not null)
+                return CommandLineResult.Failure("option '--watch' cannot be used with '--replay'");
+            if (o.Watch && !_seen.Contains("--level"))
+                return CommandLineResult.Failure("option '--watch' needs '--level N' (the level whose description it watches)");
+            o = o with { Arguments = args.ToArray() };
             if (o.Headless && o.ScreenshotPath is not null)
                 return CommandLineResult.Failure("option '--screenshot' needs a window and cannot be used with '--headless'");
             if (!o.DataDirGiven)
@@ -78,6 +93,10 @@ public static partial class CommandLine
                 case "--sandbox": o = o with { Sandbox = true }; return null;
                 case "--fps": o = o with { ShowFps = true }; return null;
                 case "--dev": o = o with { Dev = true }; return null;
+                case "--replay-anyway": o = o with { ReplayAnyway = true }; return null;
+                case "--watch": o = o with { Watch = true }; return null;
+                case "--record": o = o with { RecordPath = Path.GetFullPath(value!) }; return null;
+                case "--replay": o = o with { ReplayPath = Path.GetFullPath(value!) }; return null;
                 case "--frames":
                     if (!TryCount(name, value!, out var frames, out var fault))
                         return fault;

@@ -33,6 +33,10 @@ public static partial class CommandLine
         new("--fps", null, "show the frame-rate displays"),
         new("--form", "NAME", "start playing at once in this form (shoot, roll, fly, spin, tank, dragon, flameThrower, driller, submarine)"),
         new("--dev", null, "a development run: the configured diagnostic logs, the forced A/B sample and the test shortcuts"),
+        new("--record", "FILE", "record this run's input into FILE (every run is also recorded into the data folder's replays/)"),
+        new("--replay", "FILE", "play a recording back (its own store copy; with --headless or in the window) to its summary line"),
+        new("--replay-anyway", null, "with --replay: play a recording made by another version or on other content"),
+        new("--watch", null, "with --level N: reload level N whenever its description in levels/ changes"),
         new("--help", null, "print this help and exit"),
     ];
 
@@ -84,7 +88,8 @@ public static partial class CommandLine
         sb.AppendLine();
         sb.AppendLine("A run that ends by --frames prints, as its last line:");
         sb.AppendLine("  frames=N game_s=X wall_ms=Y state=... level=... wins=... losses=... gears=... mode=... player=x,y,z");
-        sb.AppendLine("Exit codes: 0 done, 1 could not start (no display, missing content), 2 bad command line.");
+        sb.AppendLine("Exit codes: 0 done, 1 could not start (no display, missing content), 2 bad command line or recording,");
+        sb.AppendLine("  3 a replay that ended differently from its recording.");
         return sb.ToString();
     }
 

@@ -39,6 +39,24 @@ public sealed record LaunchOptions
     /// <summary>A development run: the game counts as a test build.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>The file this run's recording goes to, instead of the data folder's replays/.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recording to play back instead of the devices.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Play a recording made by another version or on other content.</summary>
+    public bool ReplayAnyway { get; init; }
+
+    /// <summary>Reload the level's description whenever it changes on disk.</summary>
+    public bool Watch { get; init; }
+
+    /// <summary>The recording this run plays back (read and checked before the run starts), or none.</summary>
+    public Replay.Recording? Playback { get; init; }
+
+    /// <summary>The command-line arguments the options were read from.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
+
     /// <summary>Print the flags and their meaning, then exit.</summary>
     public bool Help { get; init; }
 }

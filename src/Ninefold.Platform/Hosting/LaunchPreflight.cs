@@ -17,6 +17,8 @@ public static class LaunchPreflight
             return $"{CommandLine.ProgramName}: {data}";
         if (options.ScreenshotPath is { } shot && ScreenshotProblem(shot) is { } s)
             return $"{CommandLine.ProgramName}: {s}";
+        if (options.RecordPath is { } record && RecordProblem(record) is { } r)
+            return $"{CommandLine.ProgramName}: {r}";
         return null;
     }
 
@@ -99,6 +101,18 @@ public static class LaunchPreflight
             }
         }
         return CanCreateFileIn(dir) is { } why ? $"cannot save the screenshot to '{path}': {why}" : null;
+    }
+
+    private static string? RecordProblem(string path)
+    {
+        if (Directory.Exists(path))
+            return $"the recording path '{path}' is a folder; give a file name";
+        var dir = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(dir))
+            return null;
+        if (!Directory.Exists(dir))
+            return $"cannot record to '{path}': the folder '{dir}' does not exist";
+        return CanCreateFileIn(dir) is { } why ? $"cannot record to '{path}': {why}" : null;
     }
 
     /// <summary>Creates and removes a probe file in <paramref name="dir"/>; the reason it failed, or none.</summary>
