@@ -19,9 +19,9 @@ public struct InputFrame : IEquatable<InputFrame>
     public UInt128 KeysReleased;
     public bool GamepadConnected;
     public Vector2 GamepadStick;
-    public byte ButtonsHeld;
-    public byte ButtonsPressed;
-    public byte ButtonsReleased;
+    public uint ButtonsHeld;
+    public uint ButtonsPressed;
+    public uint ButtonsReleased;
 
     public readonly bool SamePointer(in InputFrame o) =>
         PointerPosition == o.PointerPosition && PointerDelta == o.PointerDelta && PointerFlags == o.PointerFlags;

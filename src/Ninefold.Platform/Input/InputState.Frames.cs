@@ -13,9 +13,9 @@ public sealed partial class InputState
         frame.GamepadConnected = _rawGamepadConnected;
         frame.GamepadStick = _rawStick;
         _buttons.ToBits(out var held, out var pressed, out var released);
-        frame.ButtonsHeld = (byte)held;
-        frame.ButtonsPressed = (byte)pressed;
-        frame.ButtonsReleased = (byte)released;
+        frame.ButtonsHeld = (uint)held;
+        frame.ButtonsPressed = (uint)pressed;
+        frame.ButtonsReleased = (uint)released;
     }
 
     /// <summary>

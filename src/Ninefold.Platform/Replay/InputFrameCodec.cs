@@ -15,7 +15,7 @@ namespace Ninefold.Platform.Replay;
 public static class InputFrameCodec
 {
     private const byte PartDelta = 1, PartScreen = 2, PartPointer = 4, PartKeys = 8, PartPad = 16, AllParts = 31;
-    private const int PointerBytes = 4 * 4 + 1, KeyBytes = 3 * 16, PadBytes = 1 + 2 * 4 + 3;
+    private const int PointerBytes = 4 * 4 + 1, KeyBytes = 3 * 16, PadBytes = 1 + 2 * 4 + 3 * 4;
 
     /// <summary>The bytes a frame record takes at most.</summary>
     public const int MaxRecordBytes = 1 + 4 + 8 + PointerBytes + KeyBytes + PadBytes;
@@ -81,9 +81,10 @@ public static class InputFrameCodec
                 span[n++] = frame.GamepadConnected ? (byte)1 : (byte)0;
                 n += PutFloat(span[n..], frame.GamepadStick.X);
                 n += PutFloat(span[n..], frame.GamepadStick.Y);
-                span[n++] = frame.ButtonsHeld;
-                span[n++] = frame.ButtonsPressed;
-                span[n++] = frame.ButtonsReleased;
+                BinaryPrimitives.WriteUInt32LittleEndian(span[n..], frame.ButtonsHeld);
+                BinaryPrimitives.WriteUInt32LittleEndian(span[(n + 4)..], frame.ButtonsPressed);
+                BinaryPrimitives.WriteUInt32LittleEndian(span[(n + 8)..], frame.ButtonsReleased);
+                n += 12;
             }
             _length += n;
             _lastDelta = delta;
@@ -196,9 +197,9 @@ public static class InputFrameCodec
             {
                 byte connected = ReadByte();
                 _frame.GamepadStick = new(ReadFloat(), ReadFloat());
-                _frame.ButtonsHeld = ReadByte();
-                _frame.ButtonsPressed = ReadByte();
-                _frame.ButtonsReleased = ReadByte();
+                _frame.ButtonsHeld = ReadUInt();
+                _frame.ButtonsPressed = ReadUInt();
+                _frame.ButtonsReleased = ReadUInt();
                 if (connected > 1 || !Finite(_frame.GamepadStick.X) || !Finite(_frame.GamepadStick.Y)
                     || _frame.GamepadStick.LengthSquared() > 1.0001f)
                     throw new ReplayFormatException("a frame's gamepad is out of range");
@@ -240,6 +241,15 @@ public static class InputFrameCodec
             if (_at + 4 > _data.Length)
                 throw new ReplayFormatException("the input frames are cut short");
             float v = BinaryPrimitives.ReadSingleLittleEndian(_data.AsSpan(_at));
+            _at += 4;
+            return v;
+        }
+
+        private uint ReadUInt()
+        {
+            if (_at + 4 > _data.Length)
+                throw new ReplayFormatException("the input frames are cut short");
+            uint v = BinaryPrimitives.ReadUInt32LittleEndian(_data.AsSpan(_at));
             _at += 4;
             return v;
         }

@@ -7,7 +7,7 @@ namespace Ninefold.Platform.Tests.Replay;
 
 public class InputFrameCodecTests
 {
-    private static InputFrame Frame(float x = 0, byte pointer = 0, int key = -1, float stick = 0, byte buttons = 0, float width = 1280) => new()
+    private static InputFrame Frame(float x = 0, byte pointer = 0, int key = -1, float stick = 0, uint buttons = 0, float width = 1280) => new()
     {
         ScreenSize = new(width, 720),
         PointerPosition = new(x, 100),
