@@ -10,8 +10,8 @@ namespace Ninefold.Platform.UI;
 /// the focus, on the screen's main (largest) button. Backing out (Esc, B) is each screen's own business, through
 /// <see cref="InputState.BackPressed"/>.
 /// <para>A button counts when a tap at its centre reaches it: a panel that covers a screen with a backdrop hides
-/// that screen's buttons from the focus as it does from the finger. While an on-screen stick is up the arrows
-/// steer, so the focus stays out of play.</para>
+/// that screen's buttons from the focus as it does from the finger. Buttons marked not <see cref="Button.focusable"/>
+/// (the controls of play, which have keys of their own while the arrows steer) never take it.</para>
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -43,7 +43,7 @@ public sealed partial class UiSystem
         if (input.PointerPressed)
             _focused = null;
         CollectFocusable();
-        if (_focusable.Count == 0 || SticksUp())
+        if (_focusable.Count == 0)
         {
             _stickArmed = input.GamepadStick.Length() < StickRearm;
             return;
@@ -99,14 +99,6 @@ public sealed partial class UiSystem
         return 0;
     }
 
-    private bool SticksUp()
-    {
-        for (int i = 0; i < _joysticks.Count; i++)
-            if (_joysticks[i].IsActiveAndEnabled)
-                return true;
-        return false;
-    }
-
     /// <summary>The interactable buttons a tap at their centre reaches (as laid out last), in reading order.</summary>
     private void CollectFocusable()
     {
@@ -114,7 +106,7 @@ public sealed partial class UiSystem
         for (int i = 0; i < _hitList.Count; i++)
         {
             var rt = _hitList[i];
-            if (rt.IsDestroyed || rt.GameObject.GetComponent<Button>() is not { IsInteractable: true } b)
+            if (rt.IsDestroyed || rt.GameObject.GetComponent<Button>() is not { IsInteractable: true, focusable: true } b)
                 continue;
             var r = rt.ScreenRect;
             if (r.Width <= 0f || r.Height <= 0f || !ReferenceEquals(ButtonAt(r.Center), b) || _focusable.Contains(b))

@@ -61,6 +61,9 @@ public partial class MenuGame : AMenu
             return;
         _wired = true;
         _initScale = Vector3.One;
+        // Play has its own keys and pad buttons, and the arrows steer: the menu focus stays off this screen.
+        foreach (var b in GetComponentsInChildren<Button>(includeInactive: true))
+            b.focusable = false;
         bBack?.onClick.AddListener(OnBack);
         bSkip?.onClick.AddListener(OnSkip);
         for (int i = 0; i < buttonStates.Length; i++)
