@@ -38,7 +38,7 @@ internal sealed partial class SceneCollector
     /// <summary>Focus ring colour: a warm yellow that reads on the game's light and dark panels alike.</summary>
     private static readonly Vector4 FocusColor = new(1f, 0.84f, 0.2f, 1f);
 
-    private static readonly Vector4 FocusHalo = new(0.05f, 0.05f, 0.1f, 0.55f);
+    private static readonly Vector4 FocusHalo = new(0.05f, 0.05f, 0.1f, 0.7f);
 
     /// <summary>
     /// The keyboard and pad focus: a yellow outline a little outside the focused button, over a dark halo so it
@@ -51,11 +51,14 @@ internal sealed partial class SceneCollector
             return;
         var rect = rt.DrawRect;
         float k = canvas.ScaleFactor;
-        float line = MathF.Max(3f, 5f * k), gap = MathF.Max(3f, 6f * k);
+        float line = MathF.Max(4f, 8f * k), gap = MathF.Max(4f, 8f * k);
         var pos = new Vector2(rect.X - gap, rect.Y - gap);
         var size = new Vector2(rect.Width + 2f * gap, rect.Height + 2f * gap);
         float radius = MathF.Min(size.X, size.Y) * 0.25f;
-        list.Ui.Add(new UiDraw { Kind = UiKind.Frame, Position = pos - new Vector2(line * 0.5f), Size = size + new Vector2(line), Color = FocusHalo, Radius = radius + line * 0.5f, Outline = line * 2f });
+        // The outline grows outward from its rectangle: the halo starts a little inside the yellow and ends a
+        // little beyond it, so a dark edge shows on both sides.
+        float h = line * 0.5f;
+        list.Ui.Add(new UiDraw { Kind = UiKind.Frame, Position = pos + new Vector2(h), Size = size - new Vector2(2f * h), Color = FocusHalo, Radius = MathF.Max(0f, radius - h), Outline = line + 2f * h });
         list.Ui.Add(new UiDraw { Kind = UiKind.Frame, Position = pos, Size = size, Color = FocusColor, Radius = radius, Outline = line });
     }
 

@@ -23,7 +23,7 @@ internal enum UiKind
     /// <summary>A toothed wheel (the gear currency).</summary>
     Gear,
 
-    /// <summary>The outline of a rounded rectangle, <see cref="UiDraw.Outline"/> pixels thick (the focus ring).</summary>
+    /// <summary>The outline of a rounded rectangle, <see cref="UiDraw.Outline"/> pixels thick outward from it (the focus ring).</summary>
     Frame,
 }
 
