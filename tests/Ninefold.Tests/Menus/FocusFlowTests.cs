@@ -162,4 +162,52 @@ public sealed class FocusFlowTests
         Pad(GamepadButton.RightTrigger);
         Assert.False(s.Menu.bSpellRight.interactable);
     }
+
+    [Fact]
+    public void A_run_steered_through_the_menus_by_keys_and_pad_replays_to_the_same_end()
+    {
+        const int frames = 400;
+        string played, replayed;
+        byte[] records;
+        using (var a = new GameHost(seed: 4, level: 1))
+        {
+            var recorder = a.Engine.AddSystem(new Ninefold.Platform.Replay.InputRecorder());
+            var input = InputState.Of(a.Engine);
+            for (int f = 0; f < frames; f++)
+            {
+                switch (f)
+                {
+                    case 20: input.SetKey(Key.Tab, true); break;
+                    case 22: input.SetKey(Key.Tab, false); input.SetGamepadButton(GamepadButton.DpadRight, true); break;
+                    case 24: input.SetGamepadButton(GamepadButton.DpadRight, false); input.SetKey(Key.Down, true); break;
+                    case 26: input.SetKey(Key.Down, false); break;
+                    case 40: input.SetGamepadButton(GamepadButton.A, true); break;
+                    case 42: input.SetGamepadButton(GamepadButton.A, false); break;
+                    case 200: input.SetGamepadButton(GamepadButton.RightShoulder, true); break;
+                    case 202: input.SetGamepadButton(GamepadButton.RightShoulder, false); break;
+                }
+                a.Step();
+            }
+            played = $"{UiSystem.Of(a.Engine).LastDevice} " + new NinefoldBoot().SummaryFields(a.Engine);
+            records = recorder.Records();
+        }
+        var recording = new Ninefold.Platform.Replay.Recording
+        {
+            GameVersion = "test", ContentHash = "test", Arguments = [], Store = [], FrameCount = frames, Summary = "", Frames = records,
+        };
+        using (var b = new GameHost(seed: 4, level: 1))
+        {
+            var playback = b.Engine.AddSystem(new Ninefold.Platform.Replay.InputPlayback(recording));
+            // Live keys during a replay are not the player's: they neither move the focus nor press anything.
+            InputState.Of(b.Engine).SetKey(Key.Enter, true);
+            while (playback.Advance())
+                b.Step();
+            replayed = $"{UiSystem.Of(b.Engine).LastDevice} " + new NinefoldBoot().SummaryFields(b.Engine);
+        }
+        Assert.Contains("state=Playing", played);
+        Assert.StartsWith("Gamepad ", played);
+        // The right shoulder changed form in play.
+        Assert.DoesNotContain("mode=shoot", played);
+        Assert.Equal(played, replayed);
+    }
 }
