@@ -19,8 +19,8 @@ public partial class I18nElement : BaseManager
     /// </summary>
     public bool usingTMPro;
 
-    [NotCloned] private Text? _text;
-    [NotCloned] private Text? _textTMPro;
+    private Text? _text;
+    private Text? _textTMPro;
 
     /// <summary>The text key.</summary>
     public string key { get => _key; set => _key = value ?? ""; }
@@ -39,8 +39,8 @@ public partial class I18nElement : BaseManager
         QVMANAGER?.i18nManager?.AddElement(this);
     }
 
-    [NotCloned] private bool _perDevice;
-    [NotCloned] private InputDevice _wordedFor;
+    private bool _perDevice;
+    private InputDevice _wordedFor;
 
     /// <summary>Writes the translation of the key into the label, worded for the device the player used last where the key has such wordings.</summary>
     public void UpdateText()
