@@ -18,6 +18,8 @@ internal sealed class ScenePainter : IDisposable
 
     private readonly LitShader _lit;
     private readonly LitShader _litInstanced;
+    private readonly LitShader _matte;
+    private readonly LitShader _matteInstanced;
     private readonly SkyPass _sky;
     private readonly MeshPass _meshes;
     private readonly ShadowPass _shadows;
@@ -30,13 +32,15 @@ internal sealed class ScenePainter : IDisposable
     {
         _lit = new LitShader(instanced: false);
         _litInstanced = new LitShader(instanced: true);
-        if (!_lit.IsValid || !_litInstanced.IsValid)
+        _matte = new LitShader(instanced: false, matte: true);
+        _matteInstanced = new LitShader(instanced: true, matte: true);
+        if (!_lit.IsValid || !_litInstanced.IsValid || !_matte.IsValid || !_matteInstanced.IsValid)
             throw new InvalidOperationException("the lit shader did not compile (OpenGL 3.3 is needed)");
         Fonts = fonts is null ? new FontBook(Path.Combine(contentRoot, "Fonts")) : new FontBook(fonts);
         Meshes = new GpuMeshCache();
         Textures = new TextureCache(contentRoot);
         _sky = new SkyPass();
-        _meshes = new MeshPass(_lit, _litInstanced);
+        _meshes = new MeshPass(_lit, _litInstanced, _matte, _matteInstanced);
         _shadows = new ShadowPass(_lit);
         _particles = new ParticlePass();
         _ui = new UiPass(Fonts);
@@ -121,5 +125,7 @@ internal sealed class ScenePainter : IDisposable
         Fonts.Dispose();
         _lit.Dispose();
         _litInstanced.Dispose();
+        _matte.Dispose();
+        _matteInstanced.Dispose();
     }
 }

@@ -23,6 +23,9 @@ internal sealed class GpuMesh
     /// <summary>Vertices over all pieces.</summary>
     public int VertexCount { get; }
 
+    /// <summary>How long a typical triangle's longest edge is, in mesh units (see the matte shading).</summary>
+    public float TypicalEdge { get; init; }
+
     /// <summary>The frame it was last drawn in; meshes unused for long are released.</summary>
     public long LastUsedFrame { get; set; }
 
