@@ -50,7 +50,7 @@ internal sealed class WindowSession : IDisposable
 
     public int Culled => _collector?.Culled ?? 0;
 
-    /// <summary>Milliseconds from the process start to the end of the first frame (0 until then).</summary>
+    /// <summary>Milliseconds from the process start to the first frame's swap (0 until then).</summary>
     public double FirstFrameMs { get; private set; }
 
     /// <summary>The sound device: Raylib's, or the silent one where no sound card opened.</summary>
@@ -156,9 +156,15 @@ internal sealed class WindowSession : IDisposable
         _input.Poll(Engine, held: _promo.CapturesInput);
         Engine.Frame(dt);
         Frames++;
-        Clock.End();
-        if (Frames == 1)
+        Clock.End(_painter?.MeshVertices ?? 0);
+    }
+
+    /// <summary>Called after each swap: the first one marks when the first picture was on the screen.</summary>
+    public void Swapped()
+    {
+        if (Frames == 1 && FirstFrameMs == 0)
             FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Clock.Swapped();
     }
 
     private void OnDraw(Engine engine)

@@ -58,6 +58,9 @@ internal sealed class ScenePainter : IDisposable
     /// <summary>Every draw call of the last frame: meshes, shadows, sky, trails, particles and UI batches.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Mesh vertices submitted in the last frame (every instanced copy counted).</summary>
+    public int MeshVertices => _meshes.Vertices;
+
     /// <summary>Mesh draw calls of the last frame (instanced crowds count once).</summary>
     public int MeshDrawCalls => _meshes.DrawCalls;
 

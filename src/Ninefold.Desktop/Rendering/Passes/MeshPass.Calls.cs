@@ -18,6 +18,7 @@ internal sealed partial class MeshPass
         for (int p = 0; p < parts.Length; p++)
             Raylib.DrawMesh(parts[p], program.Material, world);
         DrawCalls += parts.Length;
+        Vertices += d.Mesh.VertexCount;
     }
 
     /// <summary>One call for the opaque draws <c>_opaque[from..to)</c>, which share a surface.</summary>
@@ -36,6 +37,7 @@ internal sealed partial class MeshPass
             for (int p = 0; p < parts.Length; p++)
                 Raylib.DrawMeshInstanced(parts[p], program.Material, t, count);
         DrawCalls += parts.Length;
+        Vertices += first.Mesh.VertexCount * count;
     }
 
     private unsafe void SetSurface(Program program, in MeshDraw d)

@@ -55,6 +55,9 @@ internal sealed partial class MeshPass : IDisposable
     /// <summary>Draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Mesh vertices handed to the GPU in the last frame, every instanced copy counted.</summary>
+    public int Vertices { get; private set; }
+
     public void SetFrameUniforms(in SceneView v)
     {
         SetFrameUniforms(_lit.Shader, in v);
@@ -62,6 +65,7 @@ internal sealed partial class MeshPass : IDisposable
         SetFrameUniforms(_matte.Shader, in v);
         SetFrameUniforms(_matteInstanced.Shader, in v);
         DrawCalls = 0;
+        Vertices = 0;
     }
 
     private static void SetFrameUniforms(LitShader s, in SceneView v)
