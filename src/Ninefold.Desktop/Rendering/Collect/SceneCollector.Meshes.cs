@@ -40,6 +40,8 @@ internal sealed partial class SceneCollector
     /// <summary>Slack around every box tested against the view, for animation and rounding.</summary>
     private static readonly Vector3 CullMargin = new(0.25f);
 
+    private readonly DetailLevels _detail = new();
+
     private static GeometryView Read(PMesh m) => new(m.Positions, m.Normals, m.Colors, m.Uvs, m.Indices);
 
     private void CollectMeshes(RenderRegistry registry, DrawList list, GpuMeshCache meshes)
@@ -47,6 +49,7 @@ internal sealed partial class SceneCollector
         var physics = registry.Engine.Physics;
         float shadowAlpha = registry.Settings.shadowColor.a;
         int culled = 0;
+        float halfHeight = MathF.Tan(list.View.FieldOfView * MathF.PI / 360f);
         foreach (var r in registry.MeshRenderers)
         {
             if (!r.IsActiveAndEnabled)
@@ -65,9 +68,14 @@ internal sealed partial class SceneCollector
                 culled++;
                 continue;
             }
+            var world = r.Transform.LocalToWorld;
+            if (_detail.For(mesh, bounds.Extents.Length(), Vector3.Distance(bounds.Center, list.View.CameraPosition), halfHeight) is { } simpler)
+            {
+                mesh = simpler.Mesh;
+                world = simpler.Fit * world;
+            }
             var gpu = meshes.Get(mesh, mesh.Version, mesh, static m => Read(m));
             var material = r.GetSharedMaterial(0);
-            var world = r.Transform.LocalToWorld;
             if (lift != Vector3.Zero)
                 world *= Matrix4x4.CreateTranslation(lift);
             var draw = Surface(gpu, world, material, r.DrawColor(0), r.PropertyBlock);
