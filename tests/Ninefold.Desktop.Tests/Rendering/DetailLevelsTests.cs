@@ -24,6 +24,21 @@ public class DetailLevelsTests
         Assert.Equal(simpler, DetailLevels.Coarser(name));
 
     [Theory]
+    [InlineData("cylinder:6:flat", "cylinder:4:flat")]
+    [InlineData("cylinder:10", "cylinder:5")]
+    [InlineData("cone:5:flat", "cone:4:flat")]
+    [InlineData("cylinder:4", null)]
+    public void Very_far_round_sides_go_down_to_four(string name, string? simpler) =>
+        Assert.Equal(simpler, DetailLevels.Coarser(name, veryFar: true));
+
+    [Theory]
+    [InlineData("sphere:0:flat", "sphere:0")]
+    [InlineData("cylinder:6:flat", "cylinder:6")]
+    [InlineData("torus:8:3:0.12:flat", "torus:8:3:0.12")]
+    [InlineData("sphere:1", null)]
+    public void A_faceted_name_has_a_smooth_twin(string name, string? smooth) => Assert.Equal(smooth, DetailLevels.Smooth(name));
+
+    [Theory]
     [InlineData("sphere:1:flat")]
     [InlineData("torus:12:5:0.12:flat")]
     [InlineData("cylinder:20")]
@@ -35,12 +50,14 @@ public class DetailLevelsTests
 
         var near = levels.For(mesh, radius: 1f, distance: 2f, halfHeight: 0.47f);
         var far = levels.For(mesh, radius: 1f, distance: 1f / (DetailLevels.FarShare * 0.9f * 0.47f), halfHeight: 0.47f)!.Value;
-        var veryFar = levels.For(mesh, radius: 1f, distance: 1f / (DetailLevels.VeryFarShare * 0.5f * 0.47f), halfHeight: 0.47f)!.Value;
+        var veryFar = levels.For(mesh, radius: 1f, distance: 1f / (DetailLevels.VeryFarShare * 0.9f * 0.47f), halfHeight: 0.47f)!.Value;
+        var tiny = levels.For(mesh, radius: 1f, distance: 1f / (DetailLevels.TinyShare * 0.5f * 0.47f), halfHeight: 0.47f)!.Value;
 
         Assert.Null(near);
         Assert.True(far.Mesh.VertexCount < mesh.VertexCount, $"{far.Mesh} is not simpler than {mesh}");
         Assert.True(veryFar.Mesh.VertexCount <= far.Mesh.VertexCount);
-        foreach (var level in new[] { far, veryFar })
+        Assert.True(tiny.Mesh.VertexCount <= veryFar.Mesh.VertexCount);
+        foreach (var level in new[] { far, veryFar, tiny })
         {
             // Where the stand-in's corners land once fitted: on the original's box.
             var b = level.Mesh.Bounds;

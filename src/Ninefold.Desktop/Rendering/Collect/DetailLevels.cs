@@ -19,7 +19,13 @@ internal sealed class DetailLevels
     /// <summary>Below this share two steps simpler.</summary>
     public const float VeryFarShare = 0.05f;
 
-    private readonly Dictionary<PMesh, (Level? Far, Level? VeryFar)> _levels = new(ReferenceEqualityComparer.Instance);
+    /// <summary>
+    /// Below this share (a few pixels across) a faceted shape is drawn smooth as well: its facets no longer show,
+    /// and shared corners are a fifth of the vertices.
+    /// </summary>
+    public const float TinyShare = 0.025f;
+
+    private readonly Dictionary<PMesh, (Level? Far, Level? VeryFar, Level? Tiny)> _levels = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>A stand-in and the local transform that stretches its bounds onto the original's.</summary>
     public readonly record struct Level(PMesh Mesh, Matrix4x4 Fit);
@@ -36,17 +42,29 @@ internal sealed class DetailLevels
             return null;
         if (!_levels.TryGetValue(mesh, out var levels))
             _levels[mesh] = levels = Build(mesh);
+        if (share < TinyShare && levels.Tiny is { } tiny)
+            return tiny;
         return share < VeryFarShare ? levels.VeryFar ?? levels.Far : levels.Far;
     }
 
-    private static (Level?, Level?) Build(PMesh mesh)
+    private static (Level?, Level?, Level?) Build(PMesh mesh)
     {
         // A mesh that is not the shared one of its name was built or edited by someone: keep it.
         if (!MeshFactory.TryGet(mesh.Name, out var standard) || !ReferenceEquals(standard, mesh))
-            return (null, null);
+            return (null, null, null);
         var far = Coarser(mesh.Name);
-        var veryFar = far is null ? null : Coarser(far);
-        return (Standard(far, mesh), Standard(veryFar, mesh));
+        var veryFar = Coarser(far ?? mesh.Name, veryFar: true);
+        var tiny = Smooth(veryFar ?? far ?? mesh.Name);
+        return (Standard(far, mesh), Standard(veryFar, mesh), Standard(tiny, mesh));
+    }
+
+    /// <summary>The smooth twin of a faceted standard name, or null when it is smooth already.</summary>
+    internal static string? Smooth(string name)
+    {
+        var parts = name.Trim().ToLowerInvariant().Split(':', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        if (Array.IndexOf(parts, "flat") < 1)
+            return null;
+        return string.Join(':', parts.Where(p => p != "flat"));
     }
 
     private static Level? Standard(string? name, PMesh original)
@@ -63,9 +81,13 @@ internal sealed class DetailLevels
 
     private static float Ratio(float to, float from) => from > 1e-6f ? to / from : 1f;
 
-    /// <summary>The standard name one step simpler, or null where the shape has no simpler form worth drawing.</summary>
-    internal static string? Coarser(string name)
+    /// <summary>
+    /// The standard name one step simpler, or null where the shape has no simpler form worth drawing; very far,
+    /// round sides may go down to four.
+    /// </summary>
+    internal static string? Coarser(string name, bool veryFar = false)
     {
+        int sides = veryFar ? 4 : 6;
         var parts = name.Trim().ToLowerInvariant().Split(':', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0)
             return null;
@@ -85,8 +107,8 @@ internal sealed class DetailLevels
         {
             "sphere" or "icosphere" when Int(0, 2) > 0 => $"{parts[0]}:{Int(0, 2) - 1}",
             "uvsphere" => Halved(parts[0], (Int(0, 12), 6), (Int(1, 8), 4)),
-            "cylinder" => Halved(parts[0], (Int(0, 12), 6)),
-            "cone" => Halved(parts[0], (Int(0, 10), 5)),
+            "cylinder" => Halved(parts[0], (Int(0, 12), sides)),
+            "cone" => Halved(parts[0], (Int(0, 10), Math.Min(sides, 5))),
             "capsule" => Halved(parts[0], (Int(0, 12), 6), (Int(1, 3), 1)),
             "torus" => Halved(parts[0], (Int(0, 16), 8), (Int(1, 8), 3))
                 is { } t ? t + ":" + (nums.Count > 2 ? nums[2] : 0.15f).ToString(CultureInfo.InvariantCulture) : null,
