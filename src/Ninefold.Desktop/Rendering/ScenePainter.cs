@@ -20,6 +20,8 @@ internal sealed class ScenePainter : IDisposable
     private readonly LitShader _litInstanced;
     private readonly LitShader _matte;
     private readonly LitShader _matteInstanced;
+    private readonly LitShader _faceted;
+    private readonly LitShader _facetedInstanced;
     private readonly SkyPass _sky;
     private readonly MeshPass _meshes;
     private readonly ShadowPass _shadows;
@@ -34,13 +36,15 @@ internal sealed class ScenePainter : IDisposable
         _litInstanced = new LitShader(instanced: true);
         _matte = new LitShader(instanced: false, matte: true);
         _matteInstanced = new LitShader(instanced: true, matte: true);
-        if (!_lit.IsValid || !_litInstanced.IsValid || !_matte.IsValid || !_matteInstanced.IsValid)
+        _faceted = new LitShader(instanced: false, faceted: true);
+        _facetedInstanced = new LitShader(instanced: true, faceted: true);
+        if (!_lit.IsValid || !_litInstanced.IsValid || !_matte.IsValid || !_matteInstanced.IsValid || !_faceted.IsValid || !_facetedInstanced.IsValid)
             throw new InvalidOperationException("the lit shader did not compile (OpenGL 3.3 is needed)");
         Fonts = fonts is null ? new FontBook(Path.Combine(contentRoot, "Fonts")) : new FontBook(fonts);
         Meshes = new GpuMeshCache();
         Textures = new TextureCache(contentRoot);
         _sky = new SkyPass();
-        _meshes = new MeshPass(_lit, _litInstanced, _matte, _matteInstanced);
+        _meshes = new MeshPass(_lit, _litInstanced, _matte, _matteInstanced, _faceted, _facetedInstanced);
         _shadows = new ShadowPass(_lit);
         _particles = new ParticlePass();
         _ui = new UiPass(Fonts);
@@ -130,5 +134,7 @@ internal sealed class ScenePainter : IDisposable
         _litInstanced.Dispose();
         _matte.Dispose();
         _matteInstanced.Dispose();
+        _faceted.Dispose();
+        _facetedInstanced.Dispose();
     }
 }

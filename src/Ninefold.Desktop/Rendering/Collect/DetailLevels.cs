@@ -14,16 +14,16 @@ namespace Ninefold.Desktop.Rendering.Collect;
 internal sealed class DetailLevels
 {
     /// <summary>Below this share of the half screen height (bounding radius over the view's half height at that distance) one step simpler.</summary>
-    public const float FarShare = 0.12f;
+    public const float FarShare = 0.08f;
 
     /// <summary>Below this share two steps simpler.</summary>
-    public const float VeryFarShare = 0.05f;
+    public const float VeryFarShare = 0.035f;
 
     /// <summary>
     /// Below this share (a few pixels across) a faceted shape is drawn smooth as well: its facets no longer show,
     /// and shared corners are a fifth of the vertices.
     /// </summary>
-    public const float TinyShare = 0.025f;
+    public const float TinyShare = 0.015f;
 
     private readonly Dictionary<PMesh, (Level? Far, Level? VeryFar, Level? Tiny)> _levels = new(ReferenceEqualityComparer.Instance);
 

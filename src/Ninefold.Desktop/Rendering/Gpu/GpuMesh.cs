@@ -29,9 +29,16 @@ internal sealed class GpuMesh
     /// <summary>The frame it was last drawn in; meshes unused for long are released.</summary>
     public long LastUsedFrame { get; set; }
 
+    /// <summary>
+    /// The same faceted mesh with shared corners, each triangle's colour carried by its last corner: fewer
+    /// vertices for the matte shader's flat variant. Null when the mesh is not faceted.
+    /// </summary>
+    public GpuMesh? Faceted { get; set; }
+
     public void Unload()
     {
         foreach (var p in Parts)
             Raylib.UnloadMesh(p);
+        Faceted?.Unload();
     }
 }

@@ -14,9 +14,11 @@ internal sealed class LitShader : IDisposable
     /// Compiles the shader; the instanced variant takes one transform per copy as a vertex attribute, the matte
     /// one does the whole surface per vertex (see <see cref="ShaderSource.MatteVertex"/>).
     /// </summary>
-    public unsafe LitShader(bool instanced, bool matte = false)
+    public unsafe LitShader(bool instanced, bool matte = false, bool faceted = false)
     {
-        Shader = matte
+        Shader = faceted
+            ? Raylib.LoadShaderFromMemory(ShaderSource.MatteVertexFaceted(instanced), ShaderSource.MatteFragmentFaceted)
+            : matte
             ? Raylib.LoadShaderFromMemory(instanced ? ShaderSource.MatteVertexInstanced : ShaderSource.MatteVertex, ShaderSource.MatteFragment)
             : Raylib.LoadShaderFromMemory(instanced ? ShaderSource.LitVertexInstanced : ShaderSource.LitVertex, ShaderSource.LitFragment);
         if (instanced)

@@ -11,7 +11,16 @@ internal static class MeshUploader
 {
     private const int MaxVertices = ushort.MaxValue + 1;
 
+    /// <summary>Uploads the mesh, and its shared-corner form for flat shading when it is faceted (see <see cref="FacetSharing"/>).</summary>
     public static GpuMesh Upload(in GeometryView g, int version)
+    {
+        var mesh = UploadOne(g, version);
+        if (FacetSharing.Share(g) is { } shared)
+            mesh.Faceted = UploadOne(shared, version);
+        return mesh;
+    }
+
+    private static GpuMesh UploadOne(in GeometryView g, int version)
     {
         if (g.Positions.Length <= MaxVertices)
         {

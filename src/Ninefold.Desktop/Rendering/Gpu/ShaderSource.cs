@@ -179,6 +179,15 @@ internal static class ShaderSource
     /// <summary>The matte vertex shader for many copies of a mesh in one call.</summary>
     public static string MatteVertexInstanced => MatteVertex.Replace("#version 330\n", "#version 330\n#define INSTANCED\n", StringComparison.Ordinal);
 
+    /// <summary>
+    /// The matte vertex shader for faceted meshes with shared corners: a triangle takes its last corner's colour
+    /// whole (see <see cref="FacetSharing"/>).
+    /// </summary>
+    public static string MatteVertexFaceted(bool instanced) =>
+        (instanced ? MatteVertexInstanced : MatteVertex).Replace("out vec4 fragColor;", "flat out vec4 fragColor;", StringComparison.Ordinal);
+
+    public static string MatteFragmentFaceted => MatteFragment.Replace("in vec4 fragColor;", "flat in vec4 fragColor;", StringComparison.Ordinal);
+
     /// <summary>The matte pixel: the colour its corners worked out.</summary>
     public const string MatteFragment = """
         #version 330

@@ -10,15 +10,15 @@ internal sealed partial class MeshPass
     /// <summary>One call per part; the surface uniforms are left as they are when the previous draw shared them.</summary>
     private unsafe void Draw(MeshDraw d, bool sameSurface = false)
     {
-        var program = d.Matte ? _matte : _lit;
+        var (program, mesh) = Pick(in d, instanced: false);
         if (!sameSurface)
             SetSurface(program, in d);
         var world = Matrix4x4.Transpose(d.World);
-        var parts = d.Mesh.Parts;
+        var parts = mesh.Parts;
         for (int p = 0; p < parts.Length; p++)
             Raylib.DrawMesh(parts[p], program.Material, world);
         DrawCalls += parts.Length;
-        Vertices += d.Mesh.VertexCount;
+        Vertices += mesh.VertexCount;
     }
 
     /// <summary>One call for the opaque draws <c>_opaque[from..to)</c>, which share a surface.</summary>
@@ -30,14 +30,24 @@ internal sealed partial class MeshPass
         for (int j = 0; j < count; j++)
             _transforms[j] = Matrix4x4.Transpose(meshes[_opaque[from + j]].World);
         var first = meshes[_opaque[from]];
-        var program = first.Matte ? _matteInstanced : _instanced;
+        var (program, mesh) = Pick(in first, instanced: true);
         SetSurface(program, in first);
-        var parts = first.Mesh.Parts;
+        var parts = mesh.Parts;
         fixed (Matrix4x4* t = _transforms)
             for (int p = 0; p < parts.Length; p++)
                 Raylib.DrawMeshInstanced(parts[p], program.Material, t, count);
         DrawCalls += parts.Length;
-        Vertices += first.Mesh.VertexCount * count;
+        Vertices += mesh.VertexCount * count;
+    }
+
+    /// <summary>The shader and buffers of a draw: per pixel, per vertex, or per vertex with shared facet corners.</summary>
+    private (Program, GpuMesh) Pick(in MeshDraw d, bool instanced)
+    {
+        if (!d.Matte)
+            return (instanced ? _instanced : _lit, d.Mesh);
+        if (d.Mesh.Faceted is { } faceted)
+            return (instanced ? _facetedInstanced : _faceted, faceted);
+        return (instanced ? _matteInstanced : _matte, d.Mesh);
     }
 
     private unsafe void SetSurface(Program program, in MeshDraw d)

@@ -20,6 +20,8 @@ internal sealed partial class MeshPass : IDisposable
     private readonly Program _instanced;
     private readonly Program _matte;
     private readonly Program _matteInstanced;
+    private readonly Program _faceted;
+    private readonly Program _facetedInstanced;
     private readonly Texture2D _white;
     private readonly List<int> _blended = new(128);
     private readonly List<int> _opaque = new(512);
@@ -43,8 +45,10 @@ internal sealed partial class MeshPass : IDisposable
         public unsafe void Dispose() => Raylib.MemFree(Material.Maps);
     }
 
-    public MeshPass(LitShader lit, LitShader instanced, LitShader matte, LitShader matteInstanced)
+    public MeshPass(LitShader lit, LitShader instanced, LitShader matte, LitShader matteInstanced, LitShader faceted, LitShader facetedInstanced)
     {
+        _faceted = new Program(faceted);
+        _facetedInstanced = new Program(facetedInstanced);
         _lit = new Program(lit);
         _instanced = new Program(instanced);
         _matte = new Program(matte);
@@ -64,6 +68,8 @@ internal sealed partial class MeshPass : IDisposable
         SetFrameUniforms(_instanced.Shader, in v);
         SetFrameUniforms(_matte.Shader, in v);
         SetFrameUniforms(_matteInstanced.Shader, in v);
+        SetFrameUniforms(_faceted.Shader, in v);
+        SetFrameUniforms(_facetedInstanced.Shader, in v);
         DrawCalls = 0;
         Vertices = 0;
     }
@@ -153,5 +159,7 @@ internal sealed partial class MeshPass : IDisposable
         _instanced.Dispose();
         _matte.Dispose();
         _matteInstanced.Dispose();
+        _faceted.Dispose();
+        _facetedInstanced.Dispose();
     }
 }
