@@ -133,6 +133,10 @@ internal sealed class WindowSession : IDisposable
         foreach (var problem in _painter.Fonts.Problems)
             Log.Warn("[Desktop] " + problem);
         UiSystem.Of(Engine).TextMeasurer = new Rendering.Gpu.FontMeasurer(_painter.Fonts);
+        _painter.Scale = RenderScale.ForThisRun(Platform.Storage.KeyValueStore.For(Engine), out var scaleProblem);
+        if (scaleProblem is not null)
+            Log.Warn("[Desktop] " + scaleProblem);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Desktop] 3D scene drawn at {_painter.Scale:0.##} of the window's size"));
         _collector = new Rendering.Collect.SceneCollector(_painter.Textures);
         _sources.Add(_collector);
         if (_boot is IDrawSource source)

@@ -56,6 +56,11 @@ internal sealed class ScenePainter : IDisposable
 
     public TextureCache Textures { get; }
 
+    /// <summary>The share of the window's pixels the 3D scene is drawn at (see <see cref="RenderScale"/>); the UI is always full size.</summary>
+    public float Scale { get; set; } = 1f;
+
+    private RenderTexture2D _scene;
+
     /// <summary>The view × projection of the last frame (for placing UI over world points).</summary>
     public Matrix4x4 ViewProjection { get; private set; }
 
@@ -78,6 +83,7 @@ internal sealed class ScenePainter : IDisposable
         var projection = ViewMath.Perspective(view.FieldOfView, aspect, view.Near, view.Far);
         ViewProjection = viewMatrix * projection;
 
+        bool scaled = Scale < 0.999f && BeginScaled(screen);
         Raylib.ClearBackground(Gpu.ColorConvert.ToRaylib(new Vector4(view.SkyHorizon, 1f)));
 
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = view.FieldOfView, Projection = CameraProjection.Perspective });
@@ -96,10 +102,38 @@ internal sealed class ScenePainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
+        if (scaled)
+            EndScaled(screen);
 
         _ui.Draw(list.Ui);
         Meshes.EndFrame();
         DrawCalls = _meshes.DrawCalls + _shadows.DrawCalls + 1 + TrailCalls(list) + ParticleCalls(list.Particles) + _ui.DrawCalls;
+    }
+
+    /// <summary>Points the scene's drawing at the smaller picture, made (again) when the window's size moved.</summary>
+    private bool BeginScaled(Vector2 screen)
+    {
+        int w = Math.Max(1, (int)MathF.Round(screen.X * Scale));
+        int h = Math.Max(1, (int)MathF.Round(screen.Y * Scale));
+        if (_scene.Id == 0 || _scene.Texture.Width != w || _scene.Texture.Height != h)
+        {
+            if (_scene.Id != 0)
+                Raylib.UnloadRenderTexture(_scene);
+            _scene = Raylib.LoadRenderTexture(w, h);
+            if (_scene.Id == 0)
+                return false;
+            Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(_scene);
+        return true;
+    }
+
+    /// <summary>Stretches the scene's picture over the window (render textures are stored upside down).</summary>
+    private void EndScaled(Vector2 screen)
+    {
+        Raylib.EndTextureMode();
+        var t = _scene.Texture;
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0f, Color.White);
     }
 
     /// <summary>The trail pass draws its alpha and its additive ribbons as one batch each.</summary>
@@ -123,6 +157,8 @@ internal sealed class ScenePainter : IDisposable
 
     public void Dispose()
     {
+        if (_scene.Id != 0)
+            Raylib.UnloadRenderTexture(_scene);
         _particles.Dispose();
         _shadows.Dispose();
         _meshes.Dispose();
