@@ -136,7 +136,7 @@ internal sealed class WindowSession : IDisposable
         _painter.Scale = RenderScale.ForThisRun(Platform.Storage.KeyValueStore.For(Engine), out var scaleProblem);
         if (scaleProblem is not null)
             Log.Warn("[Desktop] " + scaleProblem);
-        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Desktop] 3D scene drawn at {_painter.Scale:0.##} of the window's size"));
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Desktop] 3D scene drawn at {_painter.Scale:0.##} of the window's size ({(Rendering.RenderScale.IsSoftwareGl() ? "software" : "hardware")} GL)"));
         _collector = new Rendering.Collect.SceneCollector(_painter.Textures);
         _sources.Add(_collector);
         if (_boot is IDrawSource source)

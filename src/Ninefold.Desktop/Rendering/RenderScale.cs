@@ -8,7 +8,7 @@ namespace Ninefold.Desktop.Rendering;
 /// How many pixels the 3D scene is drawn at, as a share of the window's (the UI is always drawn at the window's
 /// own size). Chosen by the player in the store under <see cref="StoreKey"/> (0 or missing: automatic), or for a
 /// run by <c>NINEFOLD_RENDER_SCALE</c> (a number, or "auto"). Automatic is full size on a GPU and
-/// <see cref="SoftwareDefault"/> on a software rasteriser, whose cost grows with the pixels shaded.
+/// <see cref="SoftwareDefault"/> on a software rasteriser.
 /// </summary>
 internal static class RenderScale
 {
@@ -19,8 +19,13 @@ internal static class RenderScale
 
     public const float Min = 0.25f;
 
-    /// <summary>The automatic share on software GL: about half the pixels, which holds 60 fps on four rasteriser threads.</summary>
-    public const float SoftwareDefault = 0.75f;
+    /// <summary>
+    /// The automatic share on software GL: full size. Measured on Mesa's rasteriser with four threads (level 5,
+    /// 1280 × 720), stretching a smaller picture over the window costs it more than the pixels saved (frame median
+    /// 12.9–14.7 ms at 1, 17.3–17.5 at 0.75, 14.4–14.6 at 0.5), and full size holds 60 fps there now that matte
+    /// surfaces are shaded per vertex. A smaller share is for a player whose machine is slower still.
+    /// </summary>
+    public const float SoftwareDefault = 1f;
 
     /// <summary>
     /// The share to draw at: the environment's value first, then the store's, else automatic. A value out of
