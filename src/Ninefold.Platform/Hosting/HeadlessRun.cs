@@ -21,8 +21,11 @@ public static class HeadlessRun
         var engine = host.Engine;
         using var log = new RunLog(engine, options.DataDir, errors);
         var context = new HostContext(options, contentRoot ?? HostContext.DefaultContentRoot, hasWindow: false);
+        var recording = Replay.RunRecording.For(options, context.ContentRoot);
+        var playback = recording?.Playback;
         try
         {
+            recording?.Attach(engine);
             PlatformSetup.Install(engine, context);
             boot.Boot(engine, context);
         }
@@ -36,6 +39,12 @@ public static class HeadlessRun
         int limit = options.Frames ?? UnboundedFrameCap;
         while (host.Frames < limit)
         {
+            if (playback is not null)
+            {
+                if (!playback.Advance())
+                    break;
+                host.FrameTime = playback.Delta;
+            }
             host.Step();
             if (HostSignals.IsQuitRequested(engine))
                 break;
@@ -44,8 +53,9 @@ public static class HeadlessRun
             errors.WriteLine($"{CommandLine.ProgramName}: stopped after {limit} frames (ten minutes of game time)");
 
         string fields = boot.SummaryFields(engine);
-        output.WriteLine(SummaryLine.Format(host.Frames, engine.Time.Time, wall.Elapsed.TotalMilliseconds, fields));
+        string line = SummaryLine.Format(host.Frames, engine.Time.Time, wall.Elapsed.TotalMilliseconds, fields);
+        output.WriteLine(line);
         output.Flush();
-        return 0;
+        return recording?.Finish(line, 0, errors) ?? 0;
     }
 }

@@ -30,6 +30,9 @@ public partial class Game : QVBehaviour
 
         public void RemoveListener(Action<States> a) => _listeners.Remove(a);
 
+        /// <summary>How many listeners are subscribed: a level object that forgets to leave shows up here.</summary>
+        public int ListenerCount => _listeners.Count;
+
         public void Invoke(States s)
         {
             // A copy, so a listener may unsubscribe while it runs.
@@ -118,15 +121,16 @@ public partial class Game : QVBehaviour
         state = States.Lose;
     }
 
-    /// <summary>Pauses the three looping form sounds.</summary>
+    /// <summary>Pauses the forms' looping sounds.</summary>
     public void AllSoundsLoopMute()
     {
         var sm = QVMANAGER?.soundManager;
         if (sm is null)
             return;
-        sm.PauseEffect("Plane");
-        sm.PauseEffect("HowlingWind");
-        sm.PauseEffect("FlamethrowerLoop");
+        foreach (var form in Forms.All)
+            foreach (var sound in form.Sounds)
+                if (sound.Loop)
+                    sm.PauseEffect(sound.Name);
     }
 
     public bool AbClampSpeed() => QVMANAGER?.abTestingManager?.IsPlayerSample("clamp-speed") ?? false;

@@ -61,6 +61,17 @@ public partial class ResourcesManager : QVBehaviour
         return _mapLast;
     }
 
+    /// <summary>Forgets the template of level index <paramref name="num"/> (from 0), so the next build loads it again.</summary>
+    public void ForgetMap(int num)
+    {
+        if (num >= 0 && num < _maps.Length)
+        {
+            if (_mapLast is not null && _mapLast == _maps[num])
+                _mapLast = null;
+            _maps[num] = null;
+        }
+    }
+
     /// <summary>The template at <paramref name="num"/> modulo the template count, loaded on first use.</summary>
     public Map? _GetMap(int num)
     {
@@ -105,7 +116,7 @@ public partial class ResourcesManager : QVBehaviour
 
     public void SetupUnlockSkillIndex() => currentUnlockingIndex = DATAMANAGER?.GetSkillIndex() ?? 0;
 
-    /// <summary>Unlocks and puts on a random locked skin from id 3 up (skin 3 when all are unlocked).</summary>
+    /// <summary>Unlocks and puts on a random locked skin from id 3 up (skin 3 when all are unlocked), and says so on screen.</summary>
     public void GetRandomSkin()
     {
         var ids = new List<int>();
@@ -115,6 +126,9 @@ public partial class ResourcesManager : QVBehaviour
         int id = ids.Count == 0 ? 3 : ids[Rng.Range(0, ids.Count)];
         DATAMANAGER?.SetSkinUnlock(id);
         if (id < skinColors.Count)
+        {
             PLAYER?.SetSkin(skinColors[id].color1, skinColors[id].color2, id);
+            Menus.SkinRewardToast.Instance?.Show(skinColors[id].color1, skinColors[id].color2);
+        }
     }
 }

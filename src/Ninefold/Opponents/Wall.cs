@@ -6,7 +6,7 @@ using Ninefold.Platform.Rendering;
 namespace Ninefold.Opponents;
 
 /// <summary>
-/// A breakable wall: the roll, spin, driller and flame-thrower forms break it (and may earn a gear); any other
+/// A breakable wall: the forms that the form table lets through walls break it (and may earn a gear); any other
 /// form, or a touch of a wall already broken, is a hard death.
 /// </summary>
 public partial class Wall : QVBehaviour
@@ -27,9 +27,8 @@ public partial class Wall : QVBehaviour
     /// <summary>True once the wall has broken.</summary>
     public bool Exploded => _exploded;
 
-    /// <summary>True when the form can break the wall: roll, spin, driller or flame-thrower.</summary>
-    public static bool IsBreakingForm(Mode mode) =>
-        mode is Mode.roll or Mode.spin or Mode.driller or Mode.flameThrower;
+    /// <summary>True when the form can break the wall (the form table's wall breakers).</summary>
+    public static bool IsBreakingForm(Mode mode) => Forms.Survives(mode, FormSurvives.Walls);
 
     protected override void OnTriggerEnter(Collider other)
     {

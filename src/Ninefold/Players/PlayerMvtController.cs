@@ -170,7 +170,7 @@ public partial class PlayerMvtController : QVBehaviour
         if (mvtAnimator is not null && animatorController is not null)
             mvtAnimator.runtimeAnimatorController = animatorController;
         if (character is not null)
-            for (int i = 1; i < character.allFormGameObjects.Length && i <= 8; i++)
+            for (int i = 1; i < character.allFormGameObjects.Length; i++)
                 if (character.allFormGameObjects[i] is { } m)
                     m.Transform.LocalScale = Vector3.Zero;
         ActivateShootMode();

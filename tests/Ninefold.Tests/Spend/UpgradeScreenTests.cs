@@ -82,6 +82,20 @@ public sealed class UpgradeScreenTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_upgrade_of_a_form_at_the_top_level_keeps_the_gears_and_the_level(bool video)
+    {
+        // The button is hidden at level 3; a press that still arrives (paid or by a video) changes nothing.
+        using var s = Open(3, 50);
+        Form(s, Mode.tank).Upgrade(video);
+        Assert.Equal(50, s.Gears);
+        Assert.Equal(3, s.Data.GetTransfoLevel((int)Mode.tank));
+        Assert.False(s.Upgrade.isUpgrading);
+        Assert.Equal("50", s.Game.Game.tCurrency!.text);
+    }
+
+    [Theory]
     [InlineData(true, 2)]
     [InlineData(false, 1)]
     public void The_video_face_grants_the_level_only_for_a_watched_video_and_keeps_the_gears(bool watched, int expectedLevel)
@@ -127,6 +141,33 @@ public sealed class UpgradeScreenTests
         s.Game.Host.StepSeconds(0.8f);
         Assert.True(s.Upgrade.bUpgrade.GameObject.ActiveSelf);
         Assert.Equal("0/2", Runes(s)[0]);
+    }
+
+    [Fact]
+    public void Closing_during_the_animation_ends_it_and_the_reopened_prompt_never_offers_a_hidden_form()
+    {
+        using var s = Open(0, 9);
+        var menu = s.Upgrade;
+        s.Press(menu.bUpgrade);
+        Assert.Equal(6, s.Gears);
+        s.Game.Host.StepSeconds(0.3f);
+        s.Press(menu.bBack);
+        Assert.False(menu.isUpgrading);
+        Assert.All(menu.anim, a => Assert.Equal(1f, a.Transform.LocalScale.X, 3));
+        s.OpenFromHome("bUpgrade");
+        s.Game.Host.StepSeconds(1.5f);
+        Assert.True(menu.hint!.ActiveSelf);
+        Assert.False(menu.bUpgrade!.GameObject.ActiveSelf);
+        Assert.All(Runes(s), r => Assert.Equal("", r));
+        // Even a tap that reached the hidden button pays for nothing.
+        menu.bUpgrade.Click();
+        s.Game.Step();
+        Assert.Equal(6, s.Gears);
+        Assert.Equal(1, s.Data.GetTransfoLevel((int)Mode.tank));
+        // Choosing the form again shows its next price and the button.
+        s.Press(Form(s, Mode.tank).bSelf);
+        Assert.True(menu.bUpgrade.GameObject.ActiveSelf);
+        Assert.Equal("2/2", Runes(s)[0]);
     }
 
     [Fact]
