@@ -49,6 +49,17 @@ internal sealed class FrameClock
         _count++;
     }
 
+    /// <summary>Forgets every frame so far: the report covers what follows (a replayed draw list).</summary>
+    public void Restart()
+    {
+        _count = 0;
+        _lastEnd = 0;
+        _allocated = 0;
+        _allocFrames = 0;
+        _quietFrames = 0;
+        _rasterStart = null;
+    }
+
     /// <summary>After a swap: the rasteriser's clock starts once the start-up frames are behind.</summary>
     public void Swapped()
     {

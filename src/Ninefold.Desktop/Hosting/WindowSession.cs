@@ -183,9 +183,29 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
+    /// <summary>
+    /// With <c>NINEFOLD_FLOOR_AT=N</c>, from frame N on the game stops and the draw list of frame N is painted
+    /// again every frame: the frame report then gives the renderer's floor for the game's own picture.
+    /// </summary>
+    private readonly long _floorAt = long.TryParse(Environment.GetEnvironmentVariable("NINEFOLD_FLOOR_AT"), System.Globalization.NumberStyles.None,
+        System.Globalization.CultureInfo.InvariantCulture, out var at) && at > 0 ? at : 0;
+
     /// <summary>One engine frame of <paramref name="dt"/> seconds, drawn into the current frame buffer.</summary>
     public void Frame(float dt)
     {
+        if (_floorAt > 0 && Frames >= _floorAt && _painter is not null)
+        {
+            if (Frames == _floorAt)
+            {
+                Log.Info($"[Desktop] Replaying the draw list of frame {_floorAt} with the game stopped");
+                Clock.Restart();
+            }
+            Clock.Begin();
+            _painter.Repaint(_list);
+            Frames++;
+            Clock.End(_painter.MeshVertices);
+            return;
+        }
         Clock.Begin();
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input.Sample();

@@ -136,6 +136,17 @@ internal sealed class ScenePainter : IDisposable
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0f, Color.White);
     }
 
+    /// <summary>
+    /// Paints a list again as it was captured, with no scene behind it: the renderer's floor for exactly the
+    /// game's picture (same meshes, surfaces, passes and screen coverage).
+    /// </summary>
+    public void Repaint(DrawList list)
+    {
+        foreach (var d in list.Meshes)
+            Meshes.Keep(d.Mesh);
+        Paint(list);
+    }
+
     /// <summary>The trail pass draws its alpha and its additive ribbons as one batch each.</summary>
     private static int TrailCalls(DrawList list)
     {
