@@ -67,9 +67,9 @@ public partial class Game : QVBehaviour
     public Text? tCurrency;
     public Text? tDisplayLevel;
 
-    [NotCloned] private States _state = States.None;
-    [NotCloned] private StateChangedEvent? _onStateChanged;
-    [NotCloned] private Map? _map;
+    private States _state = States.None;
+    private StateChangedEvent? _onStateChanged;
+    private Map? _map;
 
     public StateChangedEvent onStateChanged => _onStateChanged ??= new StateChangedEvent();
 

@@ -7,7 +7,7 @@ namespace Ninefold.Opponents;
 /// <summary>A fixed flame jet: kills the player once, unless its form goes through flames (the ball).</summary>
 public class FlameTurret : QVBehaviour
 {
-    [NotCloned] private bool _killedPlayer;
+    private bool _killedPlayer;
 
     /// <summary>True once this jet has made its one kill attempt.</summary>
     public bool KilledPlayer => _killedPlayer;

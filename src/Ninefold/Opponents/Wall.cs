@@ -17,12 +17,12 @@ public partial class Wall : QVBehaviour
     public float explosionRadius;
     public float upForce;
     public BoxCollider? boxCollider;
-    [NotCloned] private bool _exploded;
+    private bool _exploded;
     public ParticleSystem? ps;
     public GameObject? wallPlaceholder;
-    [NotCloned] private bool got;
-    [NotCloned] private long _explodedStep = -1;
-    [NotCloned] private readonly List<BoxCollider> _boxes = new();
+    private bool got;
+    private long _explodedStep = -1;
+    private readonly List<BoxCollider> _boxes = new();
 
     /// <summary>True once the wall has broken.</summary>
     public bool Exploded => _exploded;
