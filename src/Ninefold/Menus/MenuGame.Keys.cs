@@ -19,6 +19,7 @@ public partial class MenuGame
     {
         KeepStickKeys();
         var input = InputState.Of(Engine.Current);
+        StepPad(input);
         if (!input.AnyKeyPressed || QVMANAGER?.adsManager?.IsInterstitialOrRewardedVisible() == true)
             return;
         if (input.KeyPressed(Key.Escape))

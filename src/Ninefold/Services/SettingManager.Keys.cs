@@ -6,16 +6,16 @@ namespace Ninefold.Services;
 
 public partial class SettingManager
 {
-    /// <summary>Desktop key: Esc closes the panel, unless the consent screen above it is open (Esc answers that first).</summary>
+    /// <summary>Desktop key: Esc (or B on the pad) closes the panel, unless the consent screen above it is open (Esc answers that first).</summary>
     protected override void Update()
     {
         var input = InputState.Of(Engine.Current);
         // The full-screen key works on every screen, except while the key page waits for a key to bind.
         if (input.AnyKeyPressed && !KeyPage.Capturing && Flow.KeyBindings.Pressed(input, Flow.GameAction.FullScreen))
             PlayerOptions.FullScreen = !PlayerOptions.FullScreen;
-        if (!IsShown || !input.KeyPressed(Key.Escape))
+        if (!IsShown || !input.BackPressed)
             return;
-        if (PlatformServices.Current.Ads is LocalAdMediation { ConsentShowing: true })
+        if (PlatformServices.Current.Ads.ConsentShowing)
             return;
         if (!PageEscape())
             Hide();
