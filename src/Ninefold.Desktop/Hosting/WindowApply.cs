@@ -10,9 +10,15 @@ namespace Ninefold.Desktop.Hosting;
 internal sealed class WindowApply
 {
     private readonly WindowSettings _settings;
+    private readonly Action<float> _renderScale;
     private int _applied = -1;
+    private float _scaleApplied = float.NaN;
 
-    public WindowApply(WindowSettings settings) => _settings = settings;
+    public WindowApply(WindowSettings settings, Action<float> renderScale)
+    {
+        _settings = settings;
+        _renderScale = renderScale;
+    }
 
     /// <summary>Once a frame, after the frame is shown.</summary>
     public void Frame()
@@ -40,6 +46,13 @@ internal sealed class WindowApply
         bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         if (full != _settings.FullScreen)
             Raylib.ToggleBorderlessWindowed();
+        if (_settings.RenderScale != _scaleApplied)
+        {
+            // The first frame keeps the scale the session chose at its start (which already read the store).
+            if (!float.IsNaN(_scaleApplied))
+                _renderScale(_settings.RenderScale);
+            _scaleApplied = _settings.RenderScale;
+        }
         if (!_settings.FullScreen && (Raylib.GetScreenWidth() != _settings.Width || Raylib.GetScreenHeight() != _settings.Height))
             Raylib.SetWindowSize(_settings.Width, _settings.Height);
     }

@@ -87,7 +87,7 @@ internal static class WindowRun
             return ExitCodes.BadCommandLine;
         }
         long limit = options.Frames ?? long.MaxValue;
-        var window = new WindowApply(WindowSettings.Of(session.Engine));
+        var window = new WindowApply(WindowSettings.Of(session.Engine), session.SetRenderScale);
         window.Frame();
         while (session.Frames < limit && !Raylib.WindowShouldClose())
         {

@@ -70,6 +70,21 @@ public sealed class WindowSettings
         Version++;
     }
 
+    /// <summary>The player's share of the window's pixels for the 3D scene, 0.25 to 1; 0 is the host's automatic choice.</summary>
+    public float RenderScale { get; private set; }
+
+    /// <summary>Asks for a render scale (0 automatic); a value out of range asks for automatic.</summary>
+    public void SetRenderScale(float scale)
+    {
+        if (!float.IsFinite(scale) || scale < 0.25f || scale > 1f)
+            scale = 0f;
+        OwnedByGame = true;
+        if (scale == RenderScale)
+            return;
+        RenderScale = scale;
+        Version++;
+    }
+
     /// <summary>
     /// The host's report of a window the player resized: taken as the asked size without counting as a change
     /// to apply. Raised through <see cref="Resized"/> so the game can keep it.

@@ -124,12 +124,15 @@ public sealed class KeyPage : QVBehaviour
         // The key or click that started the wait must not be taken as the answer.
         _captureFrame = GameTime.FrameCount;
         Waiting.Value = true;
+        UiSystem.Of(Engine.Current).FocusHeld = true;
         Say("");
         Refresh();
     }
 
     private void EndCapture()
     {
+        if (_capturing is not null)
+            UiSystem.Of(Engine.Current).FocusHeld = false;
         _capturing = null;
         Waiting.Value = false;
     }
@@ -145,7 +148,12 @@ public sealed class KeyPage : QVBehaviour
     protected override void Update()
     {
         if (!IsShown)
+        {
+            // Hidden some other way while waiting: the focus and the game's keys must not stay held.
+            if (_capturing is not null)
+                EndCapture();
             return;
+        }
         if (QVMANAGER?.i18nManager?.GetLanguage() != _language)
             Refresh();
         if (_capturing is not { } action || GameTime.FrameCount == _captureFrame)

@@ -20,7 +20,7 @@ public sealed class OptionsPage : QVBehaviour
     public const int VOLUME_STEP = 10;
 
     private const float RowTop = -220f;
-    private const float RowStep = 100f;
+    private const float RowStep = 95f;
     private const float RowHeight = 86f;
 
     private GameObject? _page;
@@ -53,6 +53,7 @@ public sealed class OptionsPage : QVBehaviour
         Cycle(row++, "bWindow", "Window", () => Tr(PlayerOptions.FullScreen ? "Full screen" : "Windowed"), () => PlayerOptions.FullScreen = !PlayerOptions.FullScreen);
         Cycle(row++, "bSize", "Window size", () => SizeText(), NextSize);
         Cycle(row++, "bFrameCap", "Frame cap", () => PlayerOptions.FrameCap == 0 ? Tr("Uncapped") : PlayerOptions.FrameCap.ToString(CultureInfo.InvariantCulture) + " fps", NextCap);
+        Cycle(row++, "bRenderScale", "3D render scale", () => PlayerOptions.RenderScale == 0f ? Tr("Automatic") : (PlayerOptions.RenderScale * 100f).ToString("0", CultureInfo.InvariantCulture) + " %", NextRenderScale);
         Cycle(row++, "bVsync", "Vsync", () => Tr(PlayerOptions.VSync ? "On" : "Off"), () => PlayerOptions.VSync = !PlayerOptions.VSync);
         Slider(row++, "sShake", "Screen shake", () => PlayerOptions.Shake, v => PlayerOptions.Shake = v, 0, 100, 25, "");
         Slider(row++, "sVibration", "Vibration strength", () => PlayerOptions.VibrationStrength, v => PlayerOptions.VibrationStrength = v, 0, 100, 25, "");
@@ -179,6 +180,13 @@ public sealed class OptionsPage : QVBehaviour
             }
         }
         PlayerOptions.SetWindowSize(next.W, next.H);
+    }
+
+    private static void NextRenderScale()
+    {
+        var scales = PlayerOptions.RenderScales;
+        int i = Array.IndexOf(scales, PlayerOptions.RenderScale);
+        PlayerOptions.RenderScale = scales[(i + 1) % scales.Length];
     }
 
     private static void NextCap()

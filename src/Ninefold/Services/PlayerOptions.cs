@@ -4,6 +4,7 @@ using Ninefold.Platform.Cameras;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Hosting;
 using Ninefold.Platform.Services;
+using Ninefold.Platform.Storage;
 using Ninefold.Platform.UI;
 
 namespace Ninefold.Services;
@@ -115,6 +116,30 @@ public static class PlayerOptions
         set => Write(SAFE_PALETTE, value ? 1 : 0);
     }
 
+    /// <summary>
+    /// The window host's own store entry for the 3D scene's share of the window's pixels (not decorated like the
+    /// game's keys): 0 automatic, else 0.25 to 1.
+    /// </summary>
+    public const string RENDER_SCALE = "RenderScale";
+
+    /// <summary>The render scales the Options page steps through: automatic, full, three quarters, half.</summary>
+    public static readonly float[] RenderScales = { 0f, 1f, 0.75f, 0.5f };
+
+    /// <summary>The stored render scale (0 automatic); a value out of range reads as automatic (the host says so in its log).</summary>
+    public static float RenderScale
+    {
+        get
+        {
+            float v = KeyValueStore.For(Engine.Current).GetFloat(RENDER_SCALE, 0f);
+            return float.IsFinite(v) && v >= 0.25f && v <= 1f ? v : 0f;
+        }
+        set
+        {
+            KeyValueStore.For(Engine.Current).SetFloat(RENDER_SCALE, float.IsFinite(value) && value >= 0.25f && value <= 1f ? value : 0f);
+            Apply();
+        }
+    }
+
     private static void Write(string key, int value)
     {
         ADataManager.SetInt(key, value);
@@ -129,7 +154,9 @@ public static class PlayerOptions
     {
         var engine = Engine.Current;
         QVBehaviour.QVMANAGER?.soundManager?.SetVolumes(EffectVolume / 100f, MusicVolume / 100f);
-        WindowSettings.Of(engine).Set(FullScreen, WindowWidth, WindowHeight, FrameCap, VSync);
+        var window = WindowSettings.Of(engine);
+        window.Set(FullScreen, WindowWidth, WindowHeight, FrameCap, VSync);
+        window.SetRenderScale(RenderScale);
         CameraSystem.Of(engine).ShakeScale = Shake / 100f;
         if (PlatformServices.Of(engine).Haptics is LocalHaptics haptics)
             haptics.Strength = VibrationStrength / 100f;

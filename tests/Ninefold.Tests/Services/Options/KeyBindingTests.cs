@@ -137,6 +137,15 @@ public class KeyBindingTests
         Assert.Equal("R", Caption(page, GameAction.FormRoll));
         Assert.Equal(Key.R, KeyBindings.Get(GameAction.FormRoll));
 
+        // Keys the menus move with are answers while a row waits: Tab is kept for them, Space is free to bind.
+        Assert.True(g.Tap(Keys + "/kSpellRight/bKey"));
+        g.Step();
+        Press(g, Key.Tab);
+        Assert.Equal("Tab is kept for the menus.", page.Message);
+        Press(g, Key.Space);
+        Assert.Null(page.CapturingAction);
+        Assert.Equal(Key.Space, KeyBindings.Get(GameAction.SpellRight));
+
         // Esc stops a wait without binding, then backs out to the Options page.
         Assert.True(g.Tap(Keys + "/kSpellLeft/bKey"));
         g.Step();
@@ -152,6 +161,7 @@ public class KeyBindingTests
         Assert.True(g.Tap(Keys + "/bReset"));
         Assert.Equal(Key.Digit2, KeyBindings.Get(GameAction.FormRoll));
         Assert.Equal("2", Caption(page, GameAction.FormRoll));
+        Assert.Equal(Key.E, KeyBindings.Get(GameAction.SpellRight));
     }
 
     [Fact]

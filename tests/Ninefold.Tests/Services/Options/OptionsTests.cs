@@ -16,7 +16,7 @@ public class OptionsTests
 
     public static TheoryData<string> OptionCases => new()
     {
-        "effects", "music", "frame cap", "uncapped", "vsync", "full screen", "window size", "shake", "vibration", "text size", "palette",
+        "effects", "music", "frame cap", "uncapped", "vsync", "full screen", "window size", "shake", "vibration", "text size", "palette", "render scale",
     };
 
     /// <summary>Sets one option as the Options page does.</summary>
@@ -35,6 +35,7 @@ public class OptionsTests
             case "vibration": PlayerOptions.VibrationStrength = 25; break;
             case "text size": PlayerOptions.TextSize = 130; break;
             case "palette": PlayerOptions.SafePalette = true; break;
+            case "render scale": PlayerOptions.RenderScale = 0.75f; break;
         }
     }
 
@@ -56,6 +57,7 @@ public class OptionsTests
             "shake" => Near(CameraSystem.Of(e).ShakeScale, 0.5f),
             "vibration" => Near(((LocalHaptics)PlatformServices.Of(e).Haptics).Strength, 0.25f),
             "text size" => Near(UiSystem.Of(e).TextScale, 1.3f),
+            "render scale" => Near(window.RenderScale, 0.75f),
             "palette" => MineColours(g).Count > 0 && MineColours(g).All(c => !Same(c, MineRed)),
             _ => throw new ArgumentOutOfRangeException(nameof(option)),
         };
