@@ -52,7 +52,7 @@ public partial class SettingManager
         _keyPage.Build(content);
         if (_panel is not null && _panel.FindChild(OPTIONS_BUTTON) is null)
         {
-            var (button, caption) = OptionsWidgets.Button(_panel, OPTIONS_BUTTON, new Vector2(0.5f, 0f), new Vector2(820f, 160f), new Vector2(0f, 450f), OptionsWidgets.Ink, Color.White, 72f);
+            var (button, caption) = OptionsWidgets.Button(_panel, OPTIONS_BUTTON, new Vector2(0.5f, 0f), new Vector2(820f, 125f), new Vector2(0f, 432f), OptionsWidgets.Ink, Color.White, 66f);
             button.onClick.AddListener(ShowOptions);
             _optionsCaption = caption;
         }
