@@ -111,7 +111,7 @@ public class KeyValueStoreGuardTests
     public void A_temporary_name_that_is_not_a_file_does_not_stop_saves(string kind)
     {
         using var dir = new TempFolder();
-        OddEntries.Place(kind, Path.Combine(dir.Path, KeyValueStore.FileName + ".tmp"), "");
+        OddEntries.Place(kind, Path.Combine(dir.Path, $"{KeyValueStore.FileName}.{Environment.ProcessId}.tmp"), "");
         using var host = new HeadlessHost();
         var store = KeyValueStore.Open(host.Engine, dir.Path);
 
