@@ -43,6 +43,24 @@ public static class FileKinds
     /// <summary>True when <paramref name="path"/> is absent or a plain file: the only things the game opens.</summary>
     public static bool IsMissingOrRegular(string path) => Of(path) is FileKind.Missing or FileKind.Regular;
 
+    /// <summary>
+    /// Renames the entry <paramref name="from"/> itself, whatever it is: a link is renamed, never followed (even
+    /// one to a folder, or to nothing). Throws <see cref="IOException"/> when it cannot.
+    /// </summary>
+    public static void MoveEntry(string from, string to)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            if (rename(from, to) != 0)
+                throw new IOException($"cannot rename {from} ({Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())})");
+            return;
+        }
+        if (Of(from) == FileKind.Directory)
+            Directory.Move(from, to);
+        else
+            File.Move(from, to);
+    }
+
     /// <summary>A few words for a diagnostic line: "a folder", "a symbolic link"…</summary>
     public static string Describe(FileKind kind) => kind switch
     {
@@ -74,5 +92,8 @@ public static class FileKinds
 #pragma warning disable SYSLIB1054 // a plain import: the library takes no unsafe code
     [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
     private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
+
+    [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false)]
+    private static extern int rename([MarshalAs(UnmanagedType.LPUTF8Str)] string from, [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
 #pragma warning restore SYSLIB1054
 }

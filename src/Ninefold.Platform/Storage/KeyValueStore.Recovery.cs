@@ -107,20 +107,7 @@ public sealed partial class KeyValueStore
         }
         try
         {
-            switch (FileKinds.Of(FilePath!))
-            {
-                case FileKind.Directory:
-                    Directory.Move(FilePath!, aside);
-                    break;
-                case FileKind.SymbolicLink:
-                    // The link itself is kept aside, pointing where it did; what it points to is not touched.
-                    File.CreateSymbolicLink(aside, new FileInfo(FilePath!).LinkTarget!);
-                    File.Delete(FilePath!);
-                    break;
-                default:
-                    File.Move(FilePath!, aside);
-                    break;
-            }
+            FileKinds.MoveEntry(FilePath!, aside); // a link is kept aside pointing where it did; its target is not touched
             what = $"kept as {Path.GetFileName(aside)}";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -137,7 +124,7 @@ public sealed partial class KeyValueStore
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string path = $"{FilePath}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(path); n++)
+        for (int n = 1; FileKinds.Of(path) != FileKind.Missing; n++)
             path = $"{FilePath}.corrupt-{stamp}-{n}";
         return path;
     }
