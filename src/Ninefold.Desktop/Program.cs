@@ -19,7 +19,7 @@ internal static class Program
         var options = parsed.Options!;
         if (options.Help)
         {
-            Console.Out.Write(CommandLine.HelpText());
+            SummaryLine.TryWrite(Console.Out, CommandLine.HelpText().TrimEnd('\n'));
             return ExitCodes.Done;
         }
 

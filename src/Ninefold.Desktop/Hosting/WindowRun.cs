@@ -56,8 +56,8 @@ internal static class WindowRun
                 session.Engine.LogSink.Write(LogLevel.Info, "[Desktop] " + report);
                 if (options.ShowFps)
                     errors.WriteLine("ninefold: " + report);
-                output.WriteLine(SummaryLine.Format(session.Frames, session.Engine.Time.Time, wall.Elapsed.TotalMilliseconds, boot.SummaryFields(session.Engine)));
-                output.Flush();
+                if (!SummaryLine.TryWrite(output, SummaryLine.Format(session.Frames, session.Engine.Time.Time, wall.Elapsed.TotalMilliseconds, boot.SummaryFields(session.Engine))))
+                    session.Engine.LogSink.WriteQuietly(LogLevel.Warning, "[Desktop] The summary line could not be printed: the standard output is closed or full.");
             }
             return code;
         }

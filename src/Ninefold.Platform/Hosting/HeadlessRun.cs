@@ -44,8 +44,8 @@ public static class HeadlessRun
             errors.WriteLine($"{CommandLine.ProgramName}: stopped after {limit} frames (ten minutes of game time)");
 
         string fields = boot.SummaryFields(engine);
-        output.WriteLine(SummaryLine.Format(host.Frames, engine.Time.Time, wall.Elapsed.TotalMilliseconds, fields));
-        output.Flush();
+        if (!SummaryLine.TryWrite(output, SummaryLine.Format(host.Frames, engine.Time.Time, wall.Elapsed.TotalMilliseconds, fields)))
+            engine.LogSink.WriteQuietly(Core.LogLevel.Warning, "[Host] The summary line could not be printed: the standard output is closed or full.");
         return 0;
     }
 }

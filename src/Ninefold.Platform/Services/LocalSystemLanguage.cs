@@ -1,11 +1,10 @@
-using System.Globalization;
-
 namespace Ninefold.Platform.Services;
 
 /// <summary>
-/// The language of this process: the given culture name, else the UI culture when it is not the invariant
-/// one, else the POSIX locale variables (LC_ALL, LC_MESSAGES, LANG, first of each set). The mapping from ISO
-/// codes is a fixed table, so it needs no culture data installed.
+/// The language of this process: the given culture name, else the POSIX locale variables (LC_ALL, LC_MESSAGES,
+/// LANG: the first set to a language). The names are read as text against a fixed table of ISO codes, never
+/// handed to the runtime's culture lookup, which aborts the process on some malformed names ("en_US-"), and
+/// which needs no culture data installed.
 /// </summary>
 public sealed class LocalSystemLanguage : ISystemLanguage
 {
@@ -64,14 +63,14 @@ public sealed class LocalSystemLanguage : ISystemLanguage
         return (lang, iso);
     }
 
-    private static string? FromProcess()
+    private static string? FromProcess() => FromEnvironment(Environment.GetEnvironmentVariable);
+
+    /// <summary>The locale name the POSIX variables give (read through <paramref name="read"/>), or none.</summary>
+    public static string? FromEnvironment(Func<string, string?> read)
     {
-        var ui = CultureInfo.CurrentUICulture;
-        if (!string.IsNullOrEmpty(ui.Name) && ui.Name != CultureInfo.InvariantCulture.Name)
-            return ui.Name;
         foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {
-            var v = Environment.GetEnvironmentVariable(variable);
+            var v = read(variable);
             if (!string.IsNullOrEmpty(v) && v != "C" && v != "POSIX" && !v.StartsWith("C.", StringComparison.Ordinal))
                 return v;
         }

@@ -18,6 +18,25 @@ public sealed class HeadlessBinaryTests : IDisposable
         Assert.Matches(@"^frames=120 game_s=2\.00 wall_ms=\d+( [a-z_]+=\S+)*$", r.StdoutLines[^1]);
     }
 
+    [Theory]
+    [InlineData(">&-")]
+    [InlineData(">/dev/full")]
+    public void A_closed_or_full_standard_output_costs_the_summary_line_not_the_exit_code(string redirect)
+    {
+        var r = Binary.Run(["--headless", "--autoplay", "--frames", "600", "--seed", "1", "--data-dir", _dataDir], stdoutRedirect: redirect);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.DoesNotContain("Unhandled exception", r.Stderr);
+        Assert.Contains("summary line could not be printed", File.ReadAllText(Path.Combine(_dataDir, "logs", "ninefold.log")));
+    }
+
+    [Fact]
+    public void A_malformed_locale_name_does_not_stop_the_start()
+    {
+        var r = Binary.Run(["--headless", "--frames", "60", "--data-dir", _dataDir], new Dictionary<string, string?> { ["LANG"] = "en_US-", ["LC_ALL"] = null, ["LC_MESSAGES"] = null });
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.StartsWith("frames=60 ", r.StdoutLines[^1]);
+    }
+
     [Fact]
     public void Half_an_hour_of_autoplay_from_a_fresh_store_spends_on_upgrades_and_chips_and_reports_the_gears()
     {

@@ -82,10 +82,24 @@ public class LocalServicesTests
     [InlineData("sr-Latn-RS", SystemLanguage.SerboCroatian, "sr")]
     [InlineData("xx-YY", SystemLanguage.Unknown, "")]
     [InlineData("", SystemLanguage.Unknown, "")]
+    [InlineData("en_US-", SystemLanguage.English, "en")] // once aborted the process inside the runtime's culture lookup
+    [InlineData("-", SystemLanguage.Unknown, "")]
+    [InlineData("de_DE.UTF-8@euro", SystemLanguage.German, "de")]
     public void The_system_language_is_read_from_culture_and_locale_names(string name, SystemLanguage language, string iso)
     {
         var lang = new LocalSystemLanguage(name);
         Assert.Equal((language, iso), (lang.Language, lang.IsoCode));
+    }
+
+    [Theory]
+    [InlineData("fr_FR.UTF-8", "de_DE", "en_US", "fr_FR.UTF-8")]
+    [InlineData(null, "de_DE", "en_US", "de_DE")]
+    [InlineData("C", null, "en_US-", "en_US-")]
+    [InlineData("C.UTF-8", "POSIX", null, null)]
+    public void The_locale_name_comes_from_the_first_posix_variable_that_names_a_language(string? all, string? messages, string? lang, string? expected)
+    {
+        var vars = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        Assert.Equal(expected, LocalSystemLanguage.FromEnvironment(v => vars[v]));
     }
 
     [Fact]
