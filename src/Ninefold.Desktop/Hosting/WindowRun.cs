@@ -75,6 +75,7 @@ internal static class WindowRun
     private static int Loop(WindowSession session, LaunchOptions options, TextWriter errors)
     {
         long limit = options.Frames ?? long.MaxValue;
+        HostSignals.LoopStarted();
         while (session.Frames < limit && !Raylib.WindowShouldClose())
         {
             // Raylib measures the previous frame; the very first one has none, so it counts as one 60th.

@@ -34,6 +34,7 @@ public static class HeadlessRun
         }
 
         int limit = options.Frames ?? UnboundedFrameCap;
+        HostSignals.LoopStarted();
         while (host.Frames < limit)
         {
             host.Step();

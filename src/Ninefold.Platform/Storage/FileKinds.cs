@@ -13,7 +13,9 @@ public static class FileKinds
     private const int AtFdCwd = -100;
     private const int AtSymlinkNoFollow = 0x100;
     private const uint StatxType = 0x1;
+    private const uint StatxSize = 0x200;
     private const int ModeOffset = 28;
+    private const int SizeOffset = 40;
     private const int NoEntry = 2;
     private const int NotADirectory = 20;
     private static bool _noStatx;
@@ -38,6 +40,37 @@ public static class FileKinds
             }
         }
         return Managed(path);
+    }
+
+    /// <summary>
+    /// The kind of what <paramref name="path"/> finally names, links followed, and its size in bytes (0 unless a
+    /// plain file); a link to nothing is <see cref="FileKind.Missing"/>.
+    /// </summary>
+    public static (FileKind Kind, long Size) OfTarget(string path)
+    {
+        if (OperatingSystem.IsLinux() && !_noStatx)
+        {
+            try
+            {
+                var buffer = new byte[256];
+                if (statx(AtFdCwd, path, 0, StatxType | StatxSize, buffer) == 0)
+                {
+                    var kind = FromMode(BitConverter.ToUInt16(buffer, ModeOffset));
+                    return (kind, kind == FileKind.Regular ? (long)BitConverter.ToUInt64(buffer, SizeOffset) : 0);
+                }
+                int errno = Marshal.GetLastPInvokeError();
+                if (errno is NoEntry or NotADirectory)
+                    return (FileKind.Missing, 0);
+            }
+            catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
+            {
+                _noStatx = true;
+            }
+        }
+        if (Directory.Exists(path))
+            return (FileKind.Directory, 0);
+        var info = new FileInfo(path);
+        return info.Exists ? (FileKind.Regular, info.Length) : (FileKind.Missing, 0);
     }
 
     /// <summary>True when <paramref name="path"/> is absent or a plain file: the only things the game opens.</summary>
