@@ -56,6 +56,7 @@ public sealed class NinefoldBoot : IGameBoot
         var scene = ContentCheck.Scene(context.ContentRoot, GameScenePath);
         ContentCheck.Levels(scene, GameScenePath);
         engine.LoadScene(scene, "Game");
+        Menus.SaveNotice.Install();
         if (context.Options.Form is { } formName && Enum.TryParse<Mode>(formName, out var form))
             new GameObject("FormStarter").AddComponent<FormStarter>().form = form;
     }

@@ -75,6 +75,16 @@ public sealed partial class KeyValueStore
 
     private Task<string?>? _writing;
 
+    /// <summary>
+    /// Takes the outcome of a write the writer thread has finished, without waiting: a failure is then said at
+    /// once and the changes are unsaved again, to be tried at the next write.
+    /// </summary>
+    public void TakeFinishedWrite()
+    {
+        if (_writing is { IsCompleted: true })
+            WaitForWrites();
+    }
+
     private bool WantsWrite() => FilePath is not null && !FileBlocked && !ReadOnly && (IsDirty || !File.Exists(FilePath));
 
     /// <summary>Takes a write's outcome on the game's thread: a failure is logged once and the changes stay unsaved.</summary>
