@@ -43,6 +43,11 @@ internal static class WindowRun
                 return ExitCodes.CannotStart;
             }
             windowOpen = true;
+            DisplayLoss.Install(() =>
+            {
+                session.FinishAfterDisplayLoss();
+                errors.WriteLine("ninefold: the connection to the display was lost; the progress was saved");
+            });
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(480, 270);
             Raylib.SetTargetFPS(Antialiasing.Uncapped() ? 0 : 60);
