@@ -46,6 +46,23 @@ public class LocalServicesTests
         Assert.True(host.Engine.LogSink.Contains(opens ? "[Browser] open " + url : "[Browser] refused"));
     }
 
+    [Theory]
+    [InlineData("https://example.org/a\nI [Game] forged", "https://example.org/a\\nI [Game] forged")]
+    [InlineData("javascript:x\r\nW [Store] forged", "javascript:x\\r\\nW [Store] forged")]
+    [InlineData("https://example.org/\u001b[2J\\", "https://example.org/\\u001B[2J\\\\")]
+    public void An_address_is_logged_on_one_line_with_its_control_characters_escaped(string url, string logged)
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        host.Engine.LogSink.LineWritten += (_, line) => log.Add(line);
+
+        new LocalBrowser().OpenUrl(url);
+
+        var line = Assert.Single(log);
+        Assert.Contains(logged, line);
+        Assert.DoesNotContain(line, c => char.IsControl(c));
+    }
+
     [Fact]
     public void Without_an_overlay_the_keyboard_closes_at_once_with_the_given_text()
     {
