@@ -10,7 +10,38 @@ public partial class DataManager
             ADataManager.ReportOnce(ADataManager.IndexedKey(CHIP_SLOT, slotId), $"[DataManager] There is no chip slot {slotId}; reading a locked, empty slot.");
             return new ChipSloData();
         }
-        return Repair(slotId, ADataManager.GetObject<ChipSloData>(ADataManager.IndexedKey(CHIP_SLOT, slotId), "{}"));
+        return Repair(slotId, ReadSlot(slotId));
+    }
+
+    /// <summary>
+    /// The stored record as written; a damaged one (a member of the wrong type, an array, cut-off text) keeps
+    /// every member that still reads and takes the rest from the slot's record in the scene, so a free slot
+    /// stays free and an equipped chip is not lost.
+    /// </summary>
+    private ChipSloData ReadSlot(int slotId)
+    {
+        string key = ADataManager.IndexedKey(CHIP_SLOT, slotId);
+        string text = ADataManager.GetString(key, "{}");
+        if (JsonText.TryRead<ChipSloData>(text, out var whole))
+            return whole;
+        var record = SceneSlotRecord(slotId);
+        var kept = JsonText.ReadMembers(text, record);
+        string stored = ADataManager.GetKey(key);
+        ADataManager.ReportOnce(stored, kept.Count == 0
+            ? $"[DataManager] Stored record '{stored}' does not read; using the scene's record of slot {slotId}."
+            : $"[DataManager] Stored record '{stored}' is damaged; keeping {string.Join(", ", kept)} and the scene's record of slot {slotId} for the rest.");
+        return record;
+    }
+
+    /// <summary>A copy of the record the chip screen's slot has in the scene; a locked, empty slot when there is none.</summary>
+    private ChipSloData SceneSlotRecord(int slotId)
+    {
+        var slots = GAME?.menuHome?.menuChips?.GameObject.GetComponentsInChildren<Menus.ChipSlot>(includeInactive: true);
+        if (slots is not null)
+            foreach (var slot in slots)
+                if (slot.slotId == slotId)
+                    return slot.SceneRecord;
+        return new ChipSloData();
     }
 
     public void SetChipSlotData(int slotId, ChipSloData chipSloData)

@@ -74,8 +74,20 @@ public partial class DataManager : QVBehaviour
     public void SetTransfoLevel(int id, int value) =>
         ADataManager.SetInt(ADataManager.IndexedKey(TRANSFOLEVEL, id), Math.Clamp(GetTransfoLevel(id) + value, 0, MAX_TRANSFO_LEVEL));
 
-    /// <summary>The skin in use, within the skin list.</summary>
-    public int GetCurrentSkin() => StoredValues.Int(SKIN, 0, 0, Math.Max(0, (RESOURCESMANAGER?.skinColors.Count ?? int.MaxValue) - 1));
+    /// <summary>
+    /// The skin in use: a stored index outside the skin list, or of a skin the player has not unlocked, reads as
+    /// the first free skin (one line per run), so an edited store never hands out a locked skin.
+    /// </summary>
+    public int GetCurrentSkin()
+    {
+        int stored = ADataManager.GetInt(SKIN, 0);
+        int count = RESOURCESMANAGER?.skinColors.Count ?? int.MaxValue;
+        if (stored == 0 || (stored > 0 && stored < count && (stored < Menus.MenuSkins.FREE_SKINS || IsSkinUnlock(stored))))
+            return stored;
+        string key = ADataManager.GetKey(SKIN);
+        ADataManager.ReportOnce(key, $"[DataManager] Stored value '{key}' = {stored.ToString(System.Globalization.CultureInfo.InvariantCulture)} is not a skin the player has; using skin 0.");
+        return 0;
+    }
 
     public void SetCurrentSkin(int id) => ADataManager.SetInt(SKIN, id);
 

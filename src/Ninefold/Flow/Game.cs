@@ -30,6 +30,9 @@ public partial class Game : QVBehaviour
 
         public void RemoveListener(Action<States> a) => _listeners.Remove(a);
 
+        /// <summary>How many listeners are subscribed: a level object that forgets to leave shows up here.</summary>
+        public int ListenerCount => _listeners.Count;
+
         public void Invoke(States s)
         {
             // A copy, so a listener may unsubscribe while it runs.

@@ -105,7 +105,7 @@ public partial class ResourcesManager : QVBehaviour
 
     public void SetupUnlockSkillIndex() => currentUnlockingIndex = DATAMANAGER?.GetSkillIndex() ?? 0;
 
-    /// <summary>Unlocks and puts on a random locked skin from id 3 up (skin 3 when all are unlocked).</summary>
+    /// <summary>Unlocks and puts on a random locked skin from id 3 up (skin 3 when all are unlocked), and says so on screen.</summary>
     public void GetRandomSkin()
     {
         var ids = new List<int>();
@@ -115,6 +115,9 @@ public partial class ResourcesManager : QVBehaviour
         int id = ids.Count == 0 ? 3 : ids[Rng.Range(0, ids.Count)];
         DATAMANAGER?.SetSkinUnlock(id);
         if (id < skinColors.Count)
+        {
             PLAYER?.SetSkin(skinColors[id].color1, skinColors[id].color2, id);
+            Menus.SkinRewardToast.Instance?.Show(skinColors[id].color1, skinColors[id].color2);
+        }
     }
 }

@@ -13,7 +13,14 @@ public class ButtonUpgrade : QVBehaviour
     public Button? bSelf;
     public Sprite? sIcon;
 
+    /// <summary>The button's colour while its form is the one the panel shows.</summary>
+    public Color chosenColor = new(1f, 0.84f, 0.36f, 1f);
+
     [NotCloned] private bool _wired;
+    [NotCloned] private Color? _normalColor;
+
+    /// <summary>True while the button shows the chosen colour.</summary>
+    public bool IsChosen { get; private set; }
 
     protected override void Start()
     {
@@ -49,6 +56,16 @@ public class ButtonUpgrade : QVBehaviour
         menu?.Upgrade();
         menu?.SetCurrency();
         SetStar();
+    }
+
+    /// <summary>Marks this form as the chosen one, or back to the others' colour.</summary>
+    public void SetChosen(bool chosen)
+    {
+        IsChosen = chosen;
+        if (bSelf?.GameObject.GetComponent<Image>() is not { } face)
+            return;
+        _normalColor ??= face.color;
+        face.color = chosen ? chosenColor : _normalColor.Value;
     }
 
     /// <summary>Gives the first stars, one per level, the earned sprite.</summary>

@@ -19,6 +19,9 @@ public partial class Chip : QVBehaviour
     public Image? iChipBgActivationType;
     public Text? tChipNb;
 
+    /// <summary>The frame shown while this chip is the chosen one.</summary>
+    public GameObject? bgChosen;
+
     [NotCloned] private bool _isInit;
     [NotCloned] private ChipInventory? _chipInventory;
     [NotCloned] private Action<int, ChipType, bool>? _onNumberChanged;
@@ -52,6 +55,12 @@ public partial class Chip : QVBehaviour
         chipInventory.onChipNumberChanged.AddListener(_onNumberChanged);
         _isInit = true;
     }
+
+    /// <summary>Shows or hides the chosen chip's frame.</summary>
+    public void SetChosen(bool chosen) => bgChosen?.SetActive(chosen);
+
+    /// <summary>True while the chosen frame shows.</summary>
+    public bool IsChosen => bgChosen is { ActiveSelf: true };
 
     /// <summary>Shows the owned count; a chip with none left turns black and cannot be tapped.</summary>
     public void UpdateUI()

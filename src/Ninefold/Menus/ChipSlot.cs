@@ -20,6 +20,29 @@ public class ChipSlot : QVBehaviour
     public GameObject? bgChipEquipped;
 
     [NotCloned] private bool _started;
+    [NotCloned] private ChipSloData? _sceneRecord;
+
+    /// <summary>A copy of the record this slot has in the scene, before any stored record replaced it.</summary>
+    public ChipSloData SceneRecord
+    {
+        get
+        {
+            _sceneRecord ??= new ChipSloData
+            {
+                isUnlock = chipSloData.isUnlock,
+                isEquipped = chipSloData.isEquipped,
+                tier = chipSloData.tier,
+                chipType = chipSloData.chipType,
+            };
+            return new ChipSloData
+            {
+                isUnlock = _sceneRecord.isUnlock,
+                isEquipped = _sceneRecord.isEquipped,
+                tier = _sceneRecord.tier,
+                chipType = _sceneRecord.chipType,
+            };
+        }
+    }
     [NotCloned] private readonly RewardedOffer _video = new();
 
     /// <summary>True when this slot takes chips of <paramref name="chipType"/> (stat slots stat chips, spell slots spells).</summary>
@@ -30,6 +53,7 @@ public class ChipSlot : QVBehaviour
         if (_started)
             return;
         _started = true;
+        _ = SceneRecord;
         var data = DATAMANAGER;
         if (data is not null && data.HasChipSlotData(slotId))
             chipSloData = data.GetChipSlotData(slotId);

@@ -5,7 +5,10 @@ using Ninefold.Platform.UI;
 
 namespace Ninefold.Menus;
 
-/// <summary>The colours and textures a catalogue entry gives each form model.</summary>
+/// <summary>
+/// The colours and textures a catalogue entry gives each form model. A colour with no opacity (or no texture)
+/// means the entry has no material for that part, and the colour skin paints it.
+/// </summary>
 public class Chroma : QVBehaviour
 {
     public Color armColor01 = Color.White;

@@ -39,6 +39,7 @@ public partial class ChromasManager : QVBehaviour
     public SkinMenu? menuSkin;
 
     [NotCloned] private bool _subscribed;
+    [NotCloned] private List<(MeshRenderer, int)>? _owned;
     [NotCloned] private Action<Skin>? _onSelect;
 
     protected override void Awake()
@@ -77,15 +78,43 @@ public partial class ChromasManager : QVBehaviour
             SetChroma(skin.chroma);
     }
 
-    /// <summary>Paints every form with a material set.</summary>
+    /// <summary>
+    /// Paints every form with a material set, then hands the player the slots it painted: there the outfit wins
+    /// over the colour skin, everywhere else the colour skin shows. A colour with no opacity, or no texture,
+    /// means the set has no material for that part.
+    /// </summary>
     public void SetChroma(Chroma chroma)
     {
+        _owned = new List<(MeshRenderer, int)>();
         SetShooterchroma(chroma);
         SetBallChroma(chroma);
         SetPlaneChroma(chroma);
         SetSpinnerChroma(chroma);
         SetTankFormsChroma(chroma);
         SetDragonChroma(chroma);
+        OwnedSlots = _owned;
+        _owned = null;
+        PLAYER?.SetOutfitSlots(OwnedSlots);
+    }
+
+    /// <summary>The material slots the worn outfit paints.</summary>
+    public IReadOnlyList<(MeshRenderer renderer, int index)> OwnedSlots { get; private set; } = [];
+
+    private static bool Has(Color c) => c.a > 0f;
+
+    private void Own(MeshRenderer r, int index)
+    {
+        if (_owned is null)
+            return;
+        _owned.Add((r, index));
+    }
+
+    private void Paint(MeshRenderer? r, Color c)
+    {
+        if (r is null || !Has(c))
+            return;
+        r.Material = ColorToMaterial(c);
+        Own(r, 0);
     }
 
     public void SetShooterchroma(Chroma c)
@@ -108,11 +137,9 @@ public partial class ChromasManager : QVBehaviour
 
     public void SetBallChroma(Chroma c)
     {
-        if (ballMeshRenderer is not null)
-            ballMeshRenderer.Material = ColorToMaterial(c.ballMainColor);
+        Paint(ballMeshRenderer, c.ballMainColor);
         foreach (var r in ballSpikes)
-            if (r is not null)
-                r.Material = ColorToMaterial(c.ballSpikes);
+            Paint(r, c.ballSpikes);
     }
 
     public void SetPlaneChroma(Chroma c)
@@ -124,10 +151,8 @@ public partial class ChromasManager : QVBehaviour
     public void SetSpinnerChroma(Chroma c)
     {
         foreach (var r in spinnerMeshRenderer)
-            if (r is not null)
-                r.Material = ColorToMaterial(c.spinnerBodyColor);
-        if (spinnerSaw is not null)
-            spinnerSaw.Material = ColorToMaterial(c.sawColor);
+            Paint(r, c.spinnerBodyColor);
+        Paint(spinnerSaw, c.sawColor);
     }
 
     /// <summary>The tank, the flame-thrower and the driller take textures on body and turret.</summary>
@@ -149,11 +174,9 @@ public partial class ChromasManager : QVBehaviour
             SetMaterialAtIndex(r, 0, ColorToMaterial(c.dragonColor2));
         }
         foreach (var r in dragonMeshRendererColor1)
-            if (r is not null)
-                r.Material = ColorToMaterial(c.dragonColor1);
+            Paint(r, c.dragonColor1);
         foreach (var r in dragonMeshRendererColor2)
-            if (r is not null)
-                r.Material = ColorToMaterial(c.dragonColor2);
+            Paint(r, c.dragonColor2);
         SetMaterialAtIndex(dragonHead, 0, ColorToMaterial(c.dragonColor1));
         SetMaterialAtIndex(dragonHead, 5, ColorToMaterial(c.dragonColor1));
         SetMaterialAtIndex(dragonHead, 2, ColorToMaterial(c.dragonColor1));
@@ -181,29 +204,42 @@ public partial class ChromasManager : QVBehaviour
     /// <summary>Puts <paramref name="material"/> in slots 0 to <paramref name="count"/> that the renderer has.</summary>
     public void SetRangeMaterials(MeshRenderer? renderer, int count, Material material)
     {
-        if (renderer is null || renderer.MaterialCount == 0)
+        if (renderer is null || renderer.MaterialCount == 0 || !Has(material.color))
             return;
         var mats = renderer.SharedMaterials;
         for (int i = 0; i <= count && i < mats.Length; i++)
+        {
             mats[i] = material;
+            Own(renderer, i);
+        }
         renderer.Materials = mats;
     }
 
     /// <summary>Puts <paramref name="material"/> in slot <paramref name="index"/> when the renderer has it.</summary>
     public void SetMaterialAtIndex(MeshRenderer? renderer, int index, Material material)
     {
-        if (renderer is null || index < 0 || index >= renderer.MaterialCount)
+        if (renderer is null || index < 0 || index >= renderer.MaterialCount || !Has(material.color))
             return;
         var mats = renderer.SharedMaterials;
         mats[index] = material;
+        Own(renderer, index);
         renderer.Materials = mats;
     }
 
-    private static void SetTexture(MeshRenderer? renderer, Texture? texture)
+    /// <summary>
+    /// A texture shows untinted and belongs to the outfit; none clears the last outfit's and leaves the part to
+    /// the colour skin.
+    /// </summary>
+    private void SetTexture(MeshRenderer? renderer, Texture? texture)
     {
         if (renderer is null || renderer.MaterialCount == 0)
             return;
-        renderer.Material.mainTexture = texture;
+        var m = renderer.Material;
+        m.mainTexture = texture;
+        if (texture is null)
+            return;
+        m.color = Color.White;
+        Own(renderer, 0);
     }
 
     public override void OnDestroyNotQuitting()

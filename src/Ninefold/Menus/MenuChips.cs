@@ -24,6 +24,9 @@ public partial class MenuChips : AMenu
     [NotCloned] public bool haveTuto;
     [NotCloned] public ChipSlot[] chipSlots = [];
 
+    /// <summary>What the chosen chip, or the chosen slot's chip, does; empty while neither is chosen.</summary>
+    public Text? tEffect;
+
     [NotCloned] private bool _wired;
 
     protected override void Start() => Wire();
@@ -53,8 +56,10 @@ public partial class MenuChips : AMenu
         if (choosedChip is not null)
         {
             HideAllHighlights();
+            choosedChip.SetChosen(false);
             choosedChip = null;
         }
+        ShowEffect(null);
         bDelete?.GameObject.SetActive(false);
         if (TutoDue())
             Tuto(0)?.SetActive(true);
@@ -64,8 +69,10 @@ public partial class MenuChips : AMenu
     public void ResetAllUI()
     {
         HideAllHighlights();
+        choosedChip?.SetChosen(false);
         choosedChipSlot = null;
         choosedChip = null;
+        ShowEffect(null);
     }
 
     /// <summary>Chooses a slot: its highlight, the unequip button when it holds a chip, the tutorial's second hint.</summary>
@@ -79,6 +86,7 @@ public partial class MenuChips : AMenu
             Tuto(1)?.SetActive(true);
             Tuto(0)?.SetActive(false);
         }
+        ShowEffect(slot.chipSloData.isEquipped ? (slot.chipSloData.tier, slot.chipSloData.chipType) : null);
         if (bDelete is null)
             return;
         if (slot.chipSloData.isEquipped)
@@ -90,6 +98,7 @@ public partial class MenuChips : AMenu
                 choosedChipSlot?.UnEquipChip();
                 bDelete.GameObject.SetActive(false);
                 choosedChipSlot = null;
+                ShowEffect(null);
             });
         }
         else
@@ -101,7 +110,11 @@ public partial class MenuChips : AMenu
     /// <summary>Chooses a chip and lights every open slot that takes it.</summary>
     public void ChooseChip(Chip chip)
     {
+        if (choosedChip is not null && choosedChip != chip)
+            choosedChip.SetChosen(false);
         choosedChip = chip;
+        chip.SetChosen(true);
+        ShowEffect((chip.tier, chip.chipType));
         foreach (var slot in chipSlots ?? [])
             if (slot.chipSloData.isUnlock && slot.Takes(chip.chipType))
                 slot.bgSelected?.SetActive(true);
@@ -127,6 +140,15 @@ public partial class MenuChips : AMenu
         slot.EquipChipSelected(chip);
         bDelete?.GameObject.SetActive(false);
         choosedChipSlot = null;
+        ShowEffect(null);
+    }
+
+    private void ShowEffect((int tier, ChipType type)? chip)
+    {
+        if (tEffect is null)
+            return;
+        tEffect.text = chip is { } c ? SpendEffects.Chip(c.tier, c.type) : "";
+        tEffect.GameObject.SetActive(chip is not null);
     }
 
     private int Level => DATAMANAGER?.GetLevel() ?? 1;

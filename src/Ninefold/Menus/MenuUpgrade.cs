@@ -31,12 +31,21 @@ public partial class MenuUpgrade : AMenu
     public Sprite[] sButtonState = [];
     public GameObject? ad;
 
+    /// <summary>What the chosen form's next level gives (its present one at the top level).</summary>
+    public Text? tEffect;
+
     [NotCloned] public ButtonUpgrade? btPower;
     [NotCloned] public bool isUpgrading;
     [NotCloned] public bool isReward;
 
     [NotCloned] private bool _wired;
     [NotCloned] private readonly RewardedOffer _video = new();
+
+    /// <summary>True while the panel shows a chosen form (not the "Click a form" prompt).</summary>
+    [NotCloned] private bool _formShown;
+
+    /// <summary>Where the animated pieces stood before the animation, to put them back when it is cut short.</summary>
+    [NotCloned] private (Quaternion rotation, Vector3 scale)[] _animStart = [];
 
     protected override void Awake()
     {
@@ -60,6 +69,19 @@ public partial class MenuUpgrade : AMenu
         SetCurrency();
         ResetText();
         ShowChosen(false);
+        _formShown = false;
+        // The highlight follows the panel: a blank panel chooses nothing on screen.
+        btPower?.SetChosen(false);
+    }
+
+    /// <summary>
+    /// Closing ends a running upgrade animation: its end would otherwise show the upgrade button of a form the
+    /// reopened screen no longer shows, and a tap on it would pay for that hidden form.
+    /// </summary>
+    public override void Hide()
+    {
+        StopAnimation();
+        base.Hide();
     }
 
     /// <summary>Chooses a form (ignored while the upgrade animation runs).</summary>
@@ -67,8 +89,12 @@ public partial class MenuUpgrade : AMenu
     {
         if (isUpgrading)
             return;
+        if (btPower is not null && btPower != bt)
+            btPower.SetChosen(false);
         btPower = bt;
+        bt.SetChosen(true);
         ShowChosen(true);
+        _formShown = true;
         if (iPowerToUpgrade is not null)
         {
             iPowerToUpgrade.sprite = bt.sIcon;
@@ -87,16 +113,35 @@ public partial class MenuUpgrade : AMenu
             SetRune();
             return;
         }
+        _animStart = new (Quaternion, Vector3)[3];
+        for (int i = 0; i < 3; i++)
+            _animStart[i] = (anim[i].Transform.LocalRotation, anim[i].Transform.LocalScale);
         anim[0].Transform.TweenRotation(new Vector3(0f, 1800f, 0f), 1f);
         anim[1].Transform.TweenRotation(new Vector3(0f, -1800f, 0f), 1f);
         anim[2].Transform.TweenRotation(new Vector3(0f, 1800f, 0f), 1f).OnComplete(SetRune);
         anim[2].Transform.TweenScale(2.5f, 0.5f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.OutExpo);
     }
 
+    /// <summary>Cuts a running upgrade animation short and puts its pieces back where they started.</summary>
+    private void StopAnimation()
+    {
+        if (!isUpgrading)
+            return;
+        isUpgrading = false;
+        for (int i = 0; i < anim.Length && i < _animStart.Length; i++)
+        {
+            if (anim[i] is not { } piece)
+                continue;
+            Tweens.Kill(piece.Transform);
+            piece.Transform.LocalRotation = _animStart[i].rotation;
+            piece.Transform.LocalScale = _animStart[i].scale;
+        }
+    }
+
     private void OnUpgradeTapped()
     {
         var bt = btPower;
-        if (bt is null || isUpgrading)
+        if (bt is null || isUpgrading || !_formShown)
             return;
         if (!isReward)
         {
@@ -132,6 +177,8 @@ public partial class MenuUpgrade : AMenu
         foreach (var t in runeText)
             if (t is not null)
                 t.text = "";
+        if (tEffect is not null)
+            tEffect.text = "";
         if (runeFill is not null)
         {
             Tweens.Kill(runeFill);
@@ -146,6 +193,9 @@ public partial class MenuUpgrade : AMenu
         if (btPower is null || DATAMANAGER is null)
             return;
         isUpgrading = false;
+        // The price panel belongs to a shown form: over the "Click a form" prompt it stays blank.
+        if (!_formShown)
+            return;
         if (runeFill is not null)
         {
             Tweens.Kill(runeFill);
@@ -153,6 +203,8 @@ public partial class MenuUpgrade : AMenu
         }
         int have = DATAMANAGER.GetRouageNumber();
         int need = DATAMANAGER.GetTransfoLevel(btPower.id) + 1;
+        if (tEffect is not null)
+            tEffect.text = SpendEffects.Upgrade((Ninefold.Flow.Mode)btPower.id, Math.Min(need, Ninefold.Flow.DataManager.MAX_TRANSFO_LEVEL));
         if (need > 3)
         {
             foreach (var t in runeText)

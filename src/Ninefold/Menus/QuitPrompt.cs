@@ -9,8 +9,8 @@ namespace Ninefold.Menus;
 
 /// <summary>
 /// On the home screen, Esc asks whether to leave the game: Quit closes it, Cancel or a second Esc goes back.
-/// It keeps out of the way while a screen opened over home (upgrades, skins, chips, settings, consent, rating) or a video is up, and for
-/// the Esc that closed such a screen.
+/// It keeps out of the way while any screen opened over home (upgrades, colours, chips, outfits, settings, consent,
+/// rating) or a video is up, and for the Esc that closed such a screen.
 /// </summary>
 public class QuitPrompt : QVBehaviour
 {
@@ -20,6 +20,7 @@ public class QuitPrompt : QVBehaviour
 
     [NotCloned] private bool _wired;
     [NotCloned] private bool _coveredLastFrame;
+    [NotCloned] private AMenu[]? _screens;
 
     /// <summary>True while the question is on screen.</summary>
     public bool IsOpen => panel is { ActiveSelf: true };
@@ -63,6 +64,8 @@ public class QuitPrompt : QVBehaviour
             return true;
         if (game.menuHome?.menuChips is { } chips && chips.GameObject.ActiveInHierarchy)
             return true;
+        if (AnyScreenOver(game))
+            return true;
         if (game.ratePopup is { IsShown: true })
             return true;
         if (QVMANAGER?.settingManager is { IsShown: true } or { UsedEscThisFrame: true })
@@ -70,5 +73,18 @@ public class QuitPrompt : QVBehaviour
         if (PlatformServices.Current.Ads is LocalAdMediation { ConsentShowing: true })
             return true;
         return QVMANAGER?.adsManager?.IsInterstitialOrRewardedVisible() == true;
+    }
+
+    /// <summary>
+    /// Every screen of the canvas counts, not a list kept by hand: a screen added later (the outfits screen was
+    /// once left out) must not let Esc ask to quit from under it.
+    /// </summary>
+    private bool AnyScreenOver(Game game)
+    {
+        _screens ??= Transform.Parent?.GameObject.GetComponentsInChildren<AMenu>(includeInactive: true).ToArray() ?? [];
+        foreach (var screen in _screens)
+            if (screen is not null && !screen.IsDestroyed && screen != game.menuHome && screen.GameObject.ActiveInHierarchy)
+                return true;
+        return false;
     }
 }

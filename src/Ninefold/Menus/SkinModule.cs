@@ -17,6 +17,8 @@ public partial class SkinModule : ISingleton<SkinModule>
     /// <summary>Announces the selected entry.</summary>
     public event Action<Skin>? onSelect;
 
+    [NotCloned] private HashSet<string>? _reported;
+
     protected override void Start() => SetSkin(GetCurrentSkinKey());
 
     public bool IsSkinUnlocked(string key)
@@ -26,26 +28,28 @@ public partial class SkinModule : ISingleton<SkinModule>
         return GetInt(SKIN + key, 0) == 1;
     }
 
-    /// <summary>The current entry's key; the first entry's key before anything was chosen.</summary>
+    /// <summary>The current entry's key; the first entry's key before anything was chosen or when the stored key names none.</summary>
     public string GetCurrentSkinKey()
     {
         string fallback = skins.Length > 0 && skins[0] is not null ? skins[0].key : "";
-        return GetString(SKIN, fallback);
+        string key = GetString(SKIN, fallback);
+        if (Find(key) is not null || skins.Length == 0)
+            return key;
+        Report(key, $"[SkinModule] The stored outfit \"{key}\" is not in the catalogue; wearing \"{fallback}\".");
+        return fallback;
     }
 
     /// <summary>The current entry, or the first when the stored key names none.</summary>
-    public Skin? GetSkin()
-    {
-        string key = GetCurrentSkinKey();
-        foreach (var s in skins)
-            if (s is not null && s.key == key)
-                return s;
-        return skins.Length > 0 ? skins[0] : null;
-    }
+    public Skin? GetSkin() => Find(GetCurrentSkinKey()) ?? (skins.Length > 0 ? skins[0] : null);
 
-    /// <summary>Selects an entry (unlocking it) and announces it.</summary>
+    /// <summary>Selects an entry (unlocking it) and announces it; a key of no entry is refused with one line and stores nothing.</summary>
     public void SetSkin(string key)
     {
+        if (Find(key) is null)
+        {
+            Report(key, $"[SkinModule] There is no outfit \"{key}\" in the catalogue; nothing changes.");
+            return;
+        }
         SetString(SKIN, key);
         UnlockSkin(key);
         if (GetSkin() is { } skin)
@@ -86,6 +90,21 @@ public partial class SkinModule : ISingleton<SkinModule>
                 return s;
         }
         return null;
+    }
+
+    private Skin? Find(string key)
+    {
+        foreach (var s in skins)
+            if (s is not null && s.key == key)
+                return s;
+        return null;
+    }
+
+    /// <summary>One line per unknown key and run: the current key is read every time a screen refreshes.</summary>
+    private void Report(string key, string line)
+    {
+        if ((_reported ??= new HashSet<string>(StringComparer.Ordinal)).Add(key))
+            Log.Warn(line);
     }
 
     public void AddListener(Action<Skin> action) => onSelect += action;

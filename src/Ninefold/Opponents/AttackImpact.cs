@@ -17,11 +17,20 @@ public static class AttackImpact
     }
 
     /// <summary>
-    /// Whether a touch ends a one-shot attack object: not the player's bullets (they stop on it, it flies on)
-    /// nor the boss that made it (it leaves from inside the boss).
+    /// Whether a touch ends a one-shot attack object: not the player's bullets (the two pass each other, see
+    /// <see cref="LetsBulletsThrough"/>) nor the boss that made it (it leaves from inside the boss).
     /// </summary>
     public static bool Ends(Ninefold.Platform.Physics.Collider other) =>
         !other.CompareTag("Bullet") && other.GameObject.GetComponentInParent<Boss>() is null;
+
+    /// <summary>
+    /// A boss's fire ball or tornado and the player's bullets pass each other. The guns aim at the boss, along the
+    /// very line its throws come in: if bullets burst them, holding the shooter would shield the player from every
+    /// throw and a boss fight would be won by standing still; if throws ate bullets, they would be a hidden shield
+    /// for the boss. So a throw is met by moving out of its way, and every bullet fired reaches the boss.
+    /// </summary>
+    public static bool LetsBulletsThrough(GameObject thing) =>
+        thing.GetComponent<BossFireBall>() is not null || thing.GetComponent<Tornado>() is not null;
 
     /// <summary>The player's soft death, only while the level is played (a won level stays won).</summary>
     public static void SoftKill(GameObject? by = null)

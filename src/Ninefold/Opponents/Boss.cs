@@ -35,7 +35,6 @@ public partial class Boss : QVBehaviour
 
     [NotCloned] private Action? _onShrunk;
     [NotCloned] private Action? _endBlink;
-    [NotCloned] private int _blinksRunning;
 
     /// <summary>The boss's own rigid body, once started.</summary>
     public Rigidbody? Body => _rb;
@@ -87,51 +86,43 @@ public partial class Boss : QVBehaviour
     public void ShowBoss(bool b) => skinBoss?.SetActive(b);
 
     /// <summary>
-    /// The red blink, 0.2 s. A second hit while it runs blinks nothing more. The blink ends whatever it
-    /// found to blink, so a boss without materials of its own still blinks on every later hit.
+    /// The red blink, 0.2 s. A second hit while it runs blinks nothing more. The blink ends on the boss's own
+    /// clock, not on its tweens, so a tween killed by something else (a warning light on the same model) never
+    /// leaves the boss unable to blink again.
     /// </summary>
     public void BlinkDamage()
     {
         if (isBlinking)
             return;
         isBlinking = true;
-        _endBlink ??= EndBlink;
-        _blinksRunning = 0;
         for (int i = 0; i < meshRends.Length; i++)
         {
             var r = meshRends[i];
-            if (r is null || r.IsDestroyed || ReferenceEquals(r, skinMesh))
+            if (r is null || r.IsDestroyed || ReferenceEquals(r, skinMesh) || !Blinks(r))
                 continue;
             for (int m = 0; m < r.MaterialCount; m++)
-            {
-                _blinksRunning++;
-                BlinkMaterial(r.GetMaterial(m)).OnComplete(_endBlink);
-            }
+                BlinkMaterial(r.GetMaterial(m));
         }
         if (skinMesh is not null && !skinMesh.IsDestroyed)
             for (int m = 0; m < skinMesh.MaterialCount; m++)
                 BlinkMaterial(skinMesh.GetMaterial(m));
-        if (_blinksRunning == 0)
-            InvokeCallback(BLINK_DURATION, _endBlink);
+        InvokeCallback(BLINK_DURATION, _endBlink ??= EndBlink);
     }
 
     /// <summary>Seconds one blink lasts: to red and back, twice over 0.1 s each way.</summary>
     public const float BLINK_DURATION = 0.2f;
 
-    private static Tween BlinkMaterial(Material m)
+    /// <summary>Whether a part of the model takes the red blink; a variant keeps parts that other tweens drive out of it.</summary>
+    protected virtual bool Blinks(MeshRenderer part) => true;
+
+    private static void BlinkMaterial(Material m)
     {
         Tweens.Kill(m, complete: true);
-        return Tweens.ColorOf(m, new Color(1f, 0f, 0f, 1f), BLINK_DURATION / 2f)
+        Tweens.ColorOf(m, new Color(1f, 0f, 0f, 1f), BLINK_DURATION / 2f)
             .SetLoops(2, LoopType.Yoyo);
     }
 
-    private void EndBlink()
-    {
-        if (_blinksRunning > 0)
-            _blinksRunning--;
-        if (_blinksRunning == 0)
-            isBlinking = false;
-    }
+    private void EndBlink() => isBlinking = false;
 
     /// <summary>The death: kinematic, the model spins and the boss shrinks for 2 s, then explodes and wins.</summary>
     public virtual void Die()

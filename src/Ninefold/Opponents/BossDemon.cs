@@ -58,6 +58,9 @@ public class BossDemon : Boss
         }
         maxFireScale /= nerfMult;
         maxColliderScale /= nerfMult;
+        // Play may have begun before this start-up (a level built and played in one frame): breathe all the same.
+        if (IsPlaying())
+            OnStateChanged(Game.States.Playing);
     }
 
     /// <summary>The subscription ends with the boss, so a level rebuilt later never calls a destroyed demon.</summary>

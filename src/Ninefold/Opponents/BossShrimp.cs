@@ -27,6 +27,8 @@ public class BossShrimp : Boss
     [NotCloned] public bool _canIndicate;
 
     [NotCloned] private Action? _warningDone;
+    [NotCloned] private Color _lampColor;
+    [NotCloned] private bool _lampColorKnown;
     [NotCloned] private Action? _attackHint;
 
     public BossShrimp() => SPEED_ROTATION = 25f;
@@ -49,6 +51,11 @@ public class BossShrimp : Boss
         _canIndicate = true;
         _rb = GetComponent<Ninefold.Platform.Physics.Rigidbody>();
         StopIndicatorFx();
+        if (indicator is not null && !_lampColorKnown && indicator.MaterialCount > 0)
+        {
+            _lampColor = indicator.GetMaterial(0).color;
+            _lampColorKnown = true;
+        }
         var mvt = PLAYER?.mvtController;
         if (mvt is not null && targetHitDrone is not null)
             mvt.target = targetHitDrone.Transform;
@@ -78,7 +85,10 @@ public class BossShrimp : Boss
             return;
         }
         var m = indicator.GetMaterial(0);
+        // A warning cut short would leave the lamp between its colour and red: each one starts from the lamp's own.
         Tweens.Kill(m);
+        if (_lampColorKnown)
+            m.color = _lampColor;
         Tweens.ColorOf(m, new Color(1f, 0f, 0f, 1f), 0.25f)
             .SetLoops(6, LoopType.Yoyo)
             .OnComplete(_warningDone ??= WarningDone);
@@ -97,6 +107,9 @@ public class BossShrimp : Boss
         if (IsTutorial())
             GAME?.menuGame?.TutoBoss?.ShowTutoAttack();
     }
+
+    /// <summary>The warning lamp blinks for the warning only: a hit's blink on it would cut the warning short.</summary>
+    protected override bool Blinks(MeshRenderer part) => !ReferenceEquals(part, indicator);
 
     public override void Die()
     {

@@ -218,12 +218,14 @@ public class Bullet : QVBehaviour
 
     /// <summary>
     /// True for a bare volume of the "Trigger" layer: a wave trigger, a kill zone, a hoop's opening, a finish
-    /// zone, which only the player sets off. An enemy, a bomb or a boss keeps its hit even when its volume sits
+    /// zone, which only the player sets off; and for a boss's fire ball or tornado, which bullets pass. An enemy, a bomb or a boss keeps its hit even when its volume sits
     /// on that layer, and solid colliders always stop the bullet.
     /// </summary>
     private static bool FliesThrough(Collider c)
     {
         var go = c.GameObject;
+        if (AttackImpact.LetsBulletsThrough(go))
+            return true;
         return c.isTrigger && go.Layer == TriggerLayer
             && go.GetComponent<Ennemy>() is null && go.GetComponent<Bomb>() is null && go.GetComponentInParent<Boss>() is null;
     }

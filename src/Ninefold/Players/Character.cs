@@ -58,14 +58,14 @@ public partial class Character : QVBehaviour
             switch (data.chipType)
             {
                 case ChipType.SIZE:
-                    _sizeBonus += 0.1f + 0.1f * t;
+                    _sizeBonus += ChipStats.SizeBonus(t);
                     break;
                 case ChipType.DAMAGE:
-                    _damageBonus += 2f * t + 1f;
+                    _damageBonus += ChipStats.DamageBonus(t);
                     break;
                 case ChipType.SPEED:
                     if (mvt is not null)
-                        mvt.speedBonus += 2f * t + 1f;
+                        mvt.speedBonus += ChipStats.SpeedBonus(t);
                     break;
             }
         }
@@ -82,15 +82,14 @@ public partial class Character : QVBehaviour
         {
             case ChipType.BOOST:
                 mvt?.SetBoost(tier);
-                return 7f;
+                break;
             case ChipType.JUMP:
                 mvt?.Jump(tier);
-                return 5f;
+                break;
             case ChipType.INVINCIBILITY:
                 mvt?.SetInvicibility(tier);
-                return 15f;
-            default:
-                return 2f;
+                break;
         }
+        return ChipStats.Cooldown(chipType);
     }
 }

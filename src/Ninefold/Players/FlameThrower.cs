@@ -23,7 +23,7 @@ public partial class FlameThrower : QVBehaviour
     public void ActiveFlame()
     {
         float level = DATAMANAGER?.GetTransfoLevel((int)Mode.flameThrower) ?? 0;
-        float f = level / 2.2f + 1f;
+        float f = FormUpgrade.Factor(Mode.flameThrower, level);
         for (int i = 0; i < flameFxs.Length && i < lifetimes.Count; i++)
             if (flameFxs[i] is { } fx)
                 fx.main.startLifetime = lifetimes[i] * f;

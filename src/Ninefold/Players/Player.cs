@@ -42,6 +42,9 @@ public partial class Player : QVBehaviour
     /// <summary>Fired after every skin change.</summary>
     public event Action? changeSkinColor;
 
+    /// <summary>The material slots the worn outfit paints: the colour skin leaves those to the outfit.</summary>
+    [NotCloned] private HashSet<(MeshRenderer, int)>? _outfitSlots;
+
     protected override void Awake()
     {
         base.Awake();
@@ -75,14 +78,32 @@ public partial class Player : QVBehaviour
                 var r = group.meshColor1[i];
                 if (r is null)
                     continue;
-                if (i < group.meshMatColor1.Count && group.meshMatColor1[i] >= 0)
+                if (i < group.meshMatColor1.Count && group.meshMatColor1[i] >= 0 && !OutfitOwns(r, group.meshMatColor1[i]))
                     SetMaterialColor(r, group.meshMatColor1[i], col1);
-                if (i < group.meshMatColor2.Count && group.meshMatColor2[i] >= 0)
+                if (i < group.meshMatColor2.Count && group.meshMatColor2[i] >= 0 && !OutfitOwns(r, group.meshMatColor2[i]))
                     SetMaterialColor(r, group.meshMatColor2[i], col2);
             }
         }
         changeSkinColor?.Invoke();
     }
+
+    /// <summary>
+    /// Hands the outfit the material slots it paints (an outfit wins over the colour skin where it has a
+    /// material) and repaints the colour skin on every other slot, those the previous outfit gave back included.
+    /// </summary>
+    public void SetOutfitSlots(IEnumerable<(MeshRenderer renderer, int index)> slots)
+    {
+        _outfitSlots = new HashSet<(MeshRenderer, int)>(slots);
+        int id = DATAMANAGER?.GetCurrentSkin() ?? 0;
+        var colors = RESOURCESMANAGER?.skinColors;
+        if (colors is not null && id >= 0 && id < colors.Count)
+            SetSkin(colors[id].color1, colors[id].color2, id);
+        else
+            SetSkin(color1, color2, id);
+    }
+
+    /// <summary>True when the worn outfit paints material <paramref name="index"/> of <paramref name="r"/>.</summary>
+    public bool OutfitOwns(MeshRenderer r, int index) => _outfitSlots is { } owned && owned.Contains((r, index));
 
     private static void SetMaterialColor(MeshRenderer r, int index, Color c)
     {

@@ -85,7 +85,7 @@ public partial class PlayerMvtController
             _rb.drag = WaterDrag;
         isTouchWater = true;
         int level = DATAMANAGER?.GetTransfoLevel((int)Mode.submarine) ?? 0;
-        submarineSpeed = (level + 8) / 9f * SubmarineBaseSpeed;
+        submarineSpeed = FormUpgrade.Factor(Mode.submarine, level) * SubmarineBaseSpeed;
         speedPlayer = speedBonus + submarineSpeed;
     }
 

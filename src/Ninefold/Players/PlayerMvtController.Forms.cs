@@ -98,7 +98,7 @@ public partial class PlayerMvtController
         SetRollSpeed();
         spikesBall?.SetActive(true);
         SetRbRollMode();
-        roll?.SetBallSize(1, 3);
+        roll?.SetBallSize(FormUpgrade.Factor(Mode.roll, Level(Mode.roll)));
         ShowModel(Chr?.spikeBall, 3f);
     }
 
@@ -125,7 +125,7 @@ public partial class PlayerMvtController
             if (_rb is not null)
                 _rb.useGravity = false;
         });
-        speedPlayer = planeSpeed * (1f + Level(Mode.fly) * 0.5f);
+        speedPlayer = planeSpeed * FormUpgrade.Factor(Mode.fly, Level(Mode.fly));
         SetRbPlaneMode();
         foreach (var t in trails)
             if (t is not null)
@@ -141,7 +141,7 @@ public partial class PlayerMvtController
         SetSpinSpeed();
         mode = Mode.spin;
         SetRbSpinMode();
-        spinn?.SetBallSize(3, 15);
+        spinn?.SetBallSize(FormUpgrade.SpinSawFactor(Level(Mode.spin)));
         ShowModel(Chr?.spinner, 5f);
     }
 
@@ -171,7 +171,7 @@ public partial class PlayerMvtController
             if (_rb is not null)
                 _rb.useGravity = false;
         });
-        speedPlayer = planeSpeed * (1f + Level(Mode.dragon) * 0.5f);
+        speedPlayer = planeSpeed * FormUpgrade.Factor(Mode.dragon, Level(Mode.dragon));
         SetRbPlaneMode();
         ShowModel(Chr?.dragon, 1.5f);
     }

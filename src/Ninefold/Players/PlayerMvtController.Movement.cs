@@ -219,11 +219,11 @@ public partial class PlayerMvtController
 
     public void SetShooterModeSpeed() => speedPlayer = (_initSpeedPlayer + speedBonus) * 0.5f;
 
-    public void SetTankModeSpeed() => speedPlayer = (_initSpeedPlayer + speedBonus) * (Level(Mode.tank) / 1.8f + 1f) * 0.5f;
+    public void SetTankModeSpeed() => speedPlayer = (_initSpeedPlayer + speedBonus) * FormUpgrade.Factor(Mode.tank, Level(Mode.tank)) * 0.5f;
 
     public void SetSubMarineModeSpeed() => speedPlayer = submarineSpeed + speedBonus;
 
-    public void SetDrillerModeSpeed() => speedPlayer = (_initSpeedPlayer + speedBonus) * (Level(Mode.driller) / 1.8f + 1f);
+    public void SetDrillerModeSpeed() => speedPlayer = (_initSpeedPlayer + speedBonus) * FormUpgrade.Factor(Mode.driller, Level(Mode.driller));
 
     public void SetRollSpeed()
     {
@@ -231,7 +231,7 @@ public partial class PlayerMvtController
         SPEED_ROTATION = _initSpeedRotaion;
     }
 
-    public void SetSpinSpeed() => speedPlayer = (_initSpeedPlayer + speedBonus) * (1f + Level(Mode.spin) * 0.5f) * 1.1f;
+    public void SetSpinSpeed() => speedPlayer = (_initSpeedPlayer + speedBonus) * FormUpgrade.Factor(Mode.spin, Level(Mode.spin)) * 1.1f;
 
     private float Level(Mode m) => DATAMANAGER?.GetTransfoLevel((int)m) ?? 0;
 }

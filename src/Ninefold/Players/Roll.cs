@@ -23,11 +23,9 @@ public partial class Roll : QVBehaviour
             _size = ball.Transform.LocalScale;
     }
 
-    /// <summary>Sizes the ball for form <paramref name="id"/>: one <paramref name="div"/>-th larger per level.</summary>
-    public void SetBallSize(int id, float div)
+    /// <summary>Sizes the ball, and its hit boxes, by <paramref name="f"/> (the form's upgrade factor).</summary>
+    public void SetBallSize(float f)
     {
-        float level = DATAMANAGER?.GetTransfoLevel(id) ?? 0;
-        float f = level / div + 1f;
         if (ball is not null)
         {
             var t = ball.Transform;

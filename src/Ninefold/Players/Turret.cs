@@ -37,7 +37,7 @@ public class Turret : QVBehaviour
             Fire();
             cdFire = fireRate;
             if (id == 0)
-                cdFire /= (DATAMANAGER?.GetTransfoLevel(0) ?? 0) / 1.5f + 1f;
+                cdFire /= FormUpgrade.Factor(Mode.shoot, DATAMANAGER?.GetTransfoLevel((int)Mode.shoot) ?? 0);
         }
         else
         {

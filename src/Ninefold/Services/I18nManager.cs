@@ -21,7 +21,13 @@ public partial class I18nManager : BaseManager
 
     [NotCloned] private List<I18nElement> _elements = new();
 
-    /// <summary>Registers in the hub and, on the first run, stores the language of the system.</summary>
+    /// <summary>The stored codes without a table already reported, one line each per run.</summary>
+    [NotCloned] private HashSet<string>? _reported;
+
+    /// <summary>
+    /// Registers in the hub and, on the first run, stores the language of the system, or English when the game
+    /// has no texts in it: a player must never face raw text keys under an English flag.
+    /// </summary>
     protected override void Awake()
     {
         _elements ??= new List<I18nElement>();
@@ -31,23 +37,36 @@ public partial class I18nManager : BaseManager
         var data = hub?.dataManager;
         if (data is null || data.HasLanguage())
             return;
-        SetLanguage(LanguageCode(PlatformServices.Current.SystemLanguage.Language));
+        var system = PlatformServices.Current.SystemLanguage.Language;
+        var code = LanguageCode(system);
+        if (!HasTable(code))
+        {
+            Log.Warn($"[I18n] No texts in the system language ({system}, \"{code}\"); using English.");
+            code = QVDataManager.DEFAULT_LANGUAGE;
+        }
+        SetLanguage(code);
     }
 
-    /// <summary>The text of <paramref name="key"/> in the stored language, or <paramref name="key"/> itself.</summary>
+    /// <summary>The text of <paramref name="key"/> in the player's language (<see cref="GetLanguage"/>), or <paramref name="key"/> itself.</summary>
     public string GetString(string key)
     {
-        var lang = StoredLanguage();
-        var s = i18NResourcesManager?.GetString(key, lang);
+        var s = i18NResourcesManager?.GetString(key, GetLanguage());
         return string.IsNullOrEmpty(s) ? key : s;
     }
 
-    /// <summary>The stored language when a table exists for it, otherwise "EN".</summary>
+    /// <summary>The stored language when a table exists for it, otherwise "EN" (with one line per unknown code).</summary>
     public string GetLanguage()
     {
         var lang = StoredLanguage();
-        return i18NResourcesManager?.GetStrings(lang) is not null ? lang : QVDataManager.DEFAULT_LANGUAGE;
+        if (HasTable(lang))
+            return lang;
+        // A store edited by hand, or written by a build that had more languages.
+        if (i18NResourcesManager is { codes.Count: > 0 } && (_reported ??= new HashSet<string>(StringComparer.Ordinal)).Add(lang))
+            Log.Warn($"[I18n] The stored language \"{lang}\" has no texts; using English.");
+        return QVDataManager.DEFAULT_LANGUAGE;
     }
+
+    private bool HasTable(string code) => i18NResourcesManager?.GetStrings(code) is not null;
 
     /// <summary>Stores <paramref name="lang"/> as the player's language.</summary>
     public void SetLanguage(string lang) => QVMANAGER?.dataManager?.SetLanguage(lang);

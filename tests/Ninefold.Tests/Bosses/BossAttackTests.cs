@@ -270,17 +270,16 @@ public class BossAttackTests
     }
 
     [Fact]
-    public void A_destroyed_demon_stops_listening_to_the_game()
+    public void A_demon_whose_start_up_comes_after_play_began_still_breathes()
     {
         using var s = new BossArena();
-        var demon = Demon(s);
         s.Play();
-        GameObject.Destroy(demon.GameObject);
-        s.Host.Step(2);
-        s.A.Game.state = Game.States.Lose;
-        s.A.Game.state = Game.States.Playing;
-        s.Host.StepSeconds(1.5f);
-        Assert.False(s.A.Host.Engine.LogSink.Contains("Exception"));
+        s.Host.Step();
+        var demon = Demon(s);
+        s.Host.Step();
+        Assert.Equal(Game.States.Playing, s.State);
+        s.Host.StepSeconds(1.2f);
+        Assert.True(demon.fireBreaths[0].ActiveSelf && demon.fireBreaths[2].ActiveSelf);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ninefold.Flow;
 using Ninefold.Opponents;
+using Ninefold.Platform.Rendering;
 using Ninefold.Tests.Flow;
 
 namespace Ninefold.Tests.Bosses;
@@ -36,6 +37,32 @@ public class BossLevelSceneTests
         Assert.Equal(11, cam.vcamBoss!.priority);
         Assert.Same(boss.Transform, cam.vcamBoss.lookAt);
         Assert.Same(boss.targetHitDrone!.Transform, QVBehaviour.PLAYER!.mvtController!.target);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(12)]
+    [InlineData(14)]
+    [InlineData(16)]
+    [InlineData(18)]
+    [InlineData(20)]
+    [InlineData(22)]
+    public void Everything_drawn_in_a_boss_arena_stands_over_its_ground(int level)
+    {
+        using var g = new GameHost(level: level);
+        var root = g.Game.map!.GameObject;
+        var slab = root.Transform.Find("Ground")!.Find("Floor")!.Find("Slab")!.GameObject.GetComponent<MeshRenderer>()!;
+        var ground = slab.Bounds;
+        int outside = 0;
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (ReferenceEquals(r, slab) || !r.IsActiveAndEnabled)
+                continue;
+            var b = r.Bounds;
+            if (b.Min.X < ground.Min.X || b.Max.X > ground.Max.X || b.Min.Z < ground.Min.Z || b.Max.Z > ground.Max.Z)
+                outside++;
+        }
+        Assert.True(outside == 0, $"level {level}: {outside} parts stand beyond the ground ({ground.Min.X:0}..{ground.Max.X:0} across, {ground.Min.Z:0}..{ground.Max.Z:0} along)");
     }
 
     [Fact]

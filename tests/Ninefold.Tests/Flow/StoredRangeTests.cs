@@ -18,7 +18,7 @@ public class StoredRangeTests
         { "SKILLUNLOCK1", float.NaN, "skill progress 0" },
         { "SKILLUNLOCK1", float.PositiveInfinity, "skill progress full" },
         { "SKILLUNLOCK1", -2f, "skill progress 0" },
-        { "SKIN1", 4242, "the last skin" },
+        { "SKIN1", 4242, "skin 0" },
         { "SKIN1", -1, "skin 0" },
         { "TRANSFOLEVEL41", -2, "form level 0" },
         { "CHIP0SPEED1", -3, "chips 0" },
@@ -34,7 +34,6 @@ public class StoredRangeTests
         using var g = new GameHost(dataDir: dir);
         var d = g.Data;
         var skills = g.Resources().unlockableSkills.Count;
-        var skins = g.Resources().skinColors.Count;
 
         for (int read = 0; read < 3; read++)
         {
@@ -46,7 +45,6 @@ public class StoredRangeTests
                 case "skill index at most the skill count": Assert.Equal(skills, d.GetSkillIndex()); break;
                 case "skill progress 0": Assert.Equal(0f, d.GetSkillUnlock()); break;
                 case "skill progress full": Assert.True(float.IsFinite(d.GetSkillUnlock()) && d.GetSkillUnlock() >= 1f); break;
-                case "the last skin": Assert.Equal(skins - 1, d.GetCurrentSkin()); break;
                 case "skin 0": Assert.Equal(0, d.GetCurrentSkin()); break;
                 case "form level 0": Assert.Equal(0, d.GetTransfoLevel(4)); break;
                 case "chips 0": Assert.Equal(0, d.GetChipNumber(0, ChipType.SPEED)); break;

@@ -16,25 +16,32 @@ public class I18nTests
     }
 
     [Theory]
-    [InlineData("ca-ES", "ES")]
-    [InlineData("eu-ES", "ES")]
-    [InlineData("es-MX", "ES")]
-    [InlineData("fr_FR.UTF-8", "FR")]
-    [InlineData("de-AT", "DE")]
-    [InlineData("pt-BR", "PT")]
-    [InlineData("uk-UA", "RU")]
-    [InlineData("zh-Hant-TW", "ZH")]
-    [InlineData("he-IL", "IW")]
-    [InlineData("id-ID", "IN")]
-    [InlineData("sr-RS", "SH")]
-    [InlineData("hi-IN", "EN")]
-    [InlineData("xx", "EN")]
-    public void The_first_run_stores_the_code_of_the_system_language(string culture, string code)
+    [InlineData("ca-ES", "ES", "ES")]
+    [InlineData("eu-ES", "ES", "ES")]
+    [InlineData("es-MX", "ES", "ES")]
+    [InlineData("fr_FR.UTF-8", "FR", "FR")]
+    [InlineData("de-AT", "DE", "DE")]
+    [InlineData("pt-BR", "PT", "PT")]
+    [InlineData("uk-UA", "RU", "EN")]
+    [InlineData("zh-Hant-TW", "ZH", "EN")]
+    [InlineData("he-IL", "IW", "EN")]
+    [InlineData("id-ID", "IN", "EN")]
+    [InlineData("sr-RS", "SH", "EN")]
+    [InlineData("nl_NL.UTF-8", "NL", "EN")]
+    [InlineData("pl-PL", "PL", "EN")]
+    [InlineData("ja-JP", "JA", "EN")]
+    [InlineData("hi-IN", "EN", "EN")]
+    [InlineData("xx", "EN", "EN")]
+    public void The_first_run_stores_the_system_language_when_it_has_texts_and_english_otherwise(string culture, string code, string stored)
     {
         using var h = new ServiceHost();
         var hub = HubWithSystemLanguage(h, culture);
-        Assert.Equal(code, KeyValueStore.Current.GetString("LANGUAGE1"));
-        Assert.Equal(code, hub.dataManager!.GetLanguage());
+        Assert.Equal(code, I18nManager.LanguageCode(new LocalSystemLanguage(culture).Language));
+        Assert.Equal(stored, KeyValueStore.Current.GetString("LANGUAGE1"));
+        Assert.Equal(stored, hub.dataManager!.GetLanguage());
+        Assert.Equal(stored, hub.i18nManager!.GetLanguage());
+        // One line says why a language without texts reads as English.
+        Assert.Equal(code != stored ? 1 : 0, h.Log.Count("No texts in the system language"));
     }
 
     [Fact]
@@ -47,15 +54,19 @@ public class I18nTests
         Assert.Equal("Livello", hub.i18nManager.GetString("Level"));
     }
 
-    [Fact]
-    public void A_language_without_a_table_is_stored_and_texts_fall_back_to_their_keys_quietly()
+    [Theory]
+    [InlineData("NL")]
+    [InlineData("XX")]
+    public void A_stored_language_without_a_table_reads_as_english_with_one_line(string code)
     {
         using var h = new ServiceHost();
-        var i18n = HubWithSystemLanguage(h, "af-ZA").i18nManager!;
-        Assert.Equal("AF", KeyValueStore.Current.GetString("LANGUAGE1"));
+        KeyValueStore.Current.SetString("LANGUAGE1", code);
+        var i18n = HubWithSystemLanguage(h, "de-DE").i18nManager!;
         Assert.Equal("EN", i18n.GetLanguage());
+        Assert.Equal("Speed", i18n.GetString("SPEED"));
         Assert.Equal("Level", i18n.GetString("Level"));
-        Assert.Equal("SPEED", i18n.GetString("SPEED"));
+        Assert.Equal("Sprites/I18n/EN", i18n.GetCurrentStrite()!.TexturePath);
+        Assert.Equal(1, h.Log.Count($"The stored language \"{code}\" has no texts"));
         Assert.False(h.Log.Contains("Couldn't find"));
     }
 

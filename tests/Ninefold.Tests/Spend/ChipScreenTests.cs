@@ -226,6 +226,38 @@ public sealed class ChipScreenTests
     }
 
     [Theory]
+    // Slot 1 is free in the scene, slot 0 locked behind a video; neither holds a chip there.
+    [InlineData(1, """{"isUnlock":"yes","isEquipped":true,"tier":1,"chipType":"DAMAGE"}""", true, true, 1, ChipType.DAMAGE)]
+    [InlineData(1, """{"isUnlock":[true],"isEquipped":true,"tier":2,"chipType":"SIZE"}""", true, true, 2, ChipType.SIZE)]
+    [InlineData(0, """{"isUnlock":true,"isEquipped":true,"tier":{"x":1},"chipType":3}""", true, true, 0, ChipType.SIZE)]
+    [InlineData(1, """{"isUnlock":true,"isEquipped":1,"tier":2,"chipType":"SPEED"}""", true, false, 2, ChipType.SPEED)]
+    [InlineData(0, """{"isUnlock":true,"isEquipped":true,"tier":1,"chipType":[2]}""", true, false, 0, ChipType.NONE)]
+    [InlineData(1, """[{"isUnlock":false}]""", true, false, 0, ChipType.NONE)]
+    [InlineData(0, """{"isUnlock": tru""", false, false, 0, ChipType.NONE)]
+    public void A_damaged_slot_record_keeps_what_reads_and_takes_the_rest_from_the_scene(int slotId, string record, bool free, bool equipped, int tier, ChipType type)
+    {
+        using var s = new SpendHost();
+        ADataManager.SetString(DataManager.CHIP_SLOT + slotId, record);
+        var read = s.Data.GetChipSlotData(slotId);
+        Assert.Equal((free, equipped), (read.isUnlock, read.isEquipped));
+        if (equipped)
+            Assert.Equal((tier, type), (read.tier, read.chipType));
+        Assert.Equal(1, s.Game.Log.Count(ADataManager.GetKey(DataManager.CHIP_SLOT + slotId)));
+
+        // The chip screen shows the same: a free slot answers a tap, an equipped chip shows in it.
+        s.OpenFromHome("bChips");
+        var slot = Slot(s, slotId);
+        Assert.Equal(!free, slot.reward!.ActiveSelf);
+        Assert.Equal(equipped, slot.bgChipEquipped!.ActiveSelf);
+        if (free)
+        {
+            s.Press(slot.bChipSlot);
+            Assert.Same(slot, s.Chips.choosedChipSlot);
+            Assert.Equal(equipped, s.Chips.bDelete!.GameObject.ActiveSelf);
+        }
+    }
+
+    [Theory]
     [InlineData(-3, 0)]
     [InlineData(5, 5)]
     [InlineData(123456, DataManager.MAX_CHIP_NUMBER)]

@@ -91,8 +91,48 @@ public sealed class SkinScreenTests
             Assert.InRange(worn, 3, count - 1);
         Assert.True(s.Data.IsSkinUnlock(worn));
         Assert.Equal(QVBehaviour.RESOURCESMANAGER.skinColors[worn].color1, QVBehaviour.PLAYER!.color1);
+        // The screen says so, with the reward's two colours, then the notice goes by itself.
+        var toast = SkinRewardToast.Instance!;
+        Assert.True(toast.IsShown);
+        Assert.True(toast.panel!.ActiveInHierarchy);
+        Assert.Equal(QVBehaviour.RESOURCESMANAGER.skinColors[worn].color1, toast.iColors[0].color);
+        Assert.Equal(QVBehaviour.RESOURCESMANAGER.skinColors[worn].color2, toast.iColors[1].color);
+        Assert.Equal("New colour unlocked!", toast.panel.GetComponentInChildren<Platform.UI.Text>()!.text);
+        s.Game.Host.StepSeconds(toast.duration + 0.1f);
+        Assert.False(toast.IsShown);
         s.OpenFromHome("bSkins");
         Assert.False(s.Skins.Buttons[worn].iLock!.ActiveSelf);
         Assert.Equal(Marked(s), s.Skins.Buttons[worn].Background!.color);
+    }
+    [Theory]
+    [InlineData(4242, false, 0)]
+    [InlineData(-1, false, 0)]
+    [InlineData(7, false, 0)]
+    [InlineData(7, true, 7)]
+    [InlineData(2, false, 2)]
+    public void A_stored_skin_the_player_does_not_have_reads_as_the_first_free_one(int stored, bool unlocked, int worn)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ninefold-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var first = new SpendHost(dataDir: dir))
+            {
+                ADataManager.SetInt(DataManager.SKIN, stored);
+                if (unlocked)
+                    first.Data.SetSkinUnlock(stored);
+                ADataManager.ForceSave();
+            }
+            using var s = new SpendHost(dataDir: dir);
+            Assert.Equal(worn, s.Data.GetCurrentSkin());
+            Assert.Equal(QVBehaviour.RESOURCESMANAGER!.skinColors[worn].color1, Body(s));
+            Assert.False(s.Data.IsSkinUnlock(stored) && !unlocked);
+            Assert.Equal(worn == stored ? 0 : 1, s.Game.Log.Count("'" + ADataManager.GetKey(DataManager.SKIN) + "'"));
+            s.OpenFromHome("bSkins");
+            Assert.Equal(Marked(s), s.Skins.Buttons[worn].Background!.color);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 }

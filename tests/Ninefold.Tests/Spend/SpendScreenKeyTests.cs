@@ -1,9 +1,13 @@
+using Ninefold.Menus;
 using Ninefold.Platform.Input;
 using Ninefold.Platform.UI;
 
 namespace Ninefold.Tests.Spend;
 
-/// <summary>Each spend screen opens from its home button and closes back to Home by its button or by Esc.</summary>
+/// <summary>
+/// Each spend screen opens from its home button and closes back to Home by its button or by Esc; that Esc
+/// belongs to the screen, so the quit question stays closed.
+/// </summary>
 public sealed class SpendScreenKeyTests
 {
     [Theory]
@@ -16,6 +20,7 @@ public sealed class SpendScreenKeyTests
         using var s = new SpendHost();
         var screen = UiSystem.Of(s.Game.Engine).FindButton(screenPath + "/Panel/bBack")!.GameObject.Transform.Parent!.Parent!.GameObject;
         var home = s.Game.Game.menuHome!.GameObject;
+        var quit = s.Game.Game.menuHome!.GetComponent<QuitPrompt>()!;
         s.OpenFromHome(homeButton);
         Assert.True(screen.ActiveSelf);
         Assert.Equal(!replacesHome, home.ActiveSelf);
@@ -25,5 +30,8 @@ public sealed class SpendScreenKeyTests
         s.Game.Step();
         Assert.False(screen.ActiveSelf);
         Assert.True(home.ActiveSelf);
+        Assert.False(quit.IsOpen);
+        s.Game.Step(3);
+        Assert.False(quit.IsOpen);
     }
 }

@@ -130,6 +130,33 @@ public sealed class UpgradeScreenTests
     }
 
     [Fact]
+    public void Closing_during_the_animation_ends_it_and_the_reopened_prompt_never_offers_a_hidden_form()
+    {
+        using var s = Open(0, 9);
+        var menu = s.Upgrade;
+        s.Press(menu.bUpgrade);
+        Assert.Equal(6, s.Gears);
+        s.Game.Host.StepSeconds(0.3f);
+        s.Press(menu.bBack);
+        Assert.False(menu.isUpgrading);
+        Assert.All(menu.anim, a => Assert.Equal(1f, a.Transform.LocalScale.X, 3));
+        s.OpenFromHome("bUpgrade");
+        s.Game.Host.StepSeconds(1.5f);
+        Assert.True(menu.hint!.ActiveSelf);
+        Assert.False(menu.bUpgrade!.GameObject.ActiveSelf);
+        Assert.All(Runes(s), r => Assert.Equal("", r));
+        // Even a tap that reached the hidden button pays for nothing.
+        menu.bUpgrade.Click();
+        s.Game.Step();
+        Assert.Equal(6, s.Gears);
+        Assert.Equal(1, s.Data.GetTransfoLevel((int)Mode.tank));
+        // Choosing the form again shows its next price and the button.
+        s.Press(Form(s, Mode.tank).bSelf);
+        Assert.True(menu.bUpgrade.GameObject.ActiveSelf);
+        Assert.Equal("2/2", Runes(s)[0]);
+    }
+
+    [Fact]
     public void Reopening_blanks_the_panel_and_closing_returns_home()
     {
         using var s = Open(0, 3);

@@ -11,13 +11,22 @@ namespace Ninefold.Tools.LevelForge.Build;
 /// </summary>
 public sealed partial class LevelBuilder
 {
-    /// <summary>The ground reaches this far beyond the walls.</summary>
-    private const float ArenaApron = 3f;
-
     /// <summary>Road metres between props along a side wall, and across the far wall.</summary>
     private const float ArenaPropsAlong = 10f, ArenaPropsAcross = 8f;
 
+    /// <summary>The props stand this many metres outside the side walls, and beyond the far wall.</summary>
+    private const float ArenaPropsSideMin = 3f, ArenaPropsSideMax = 9f, ArenaPropsFarMin = 3f, ArenaPropsFarMax = 8f;
+
+    /// <summary>
+    /// The ground reaches this far beyond the walls: under the farthest prop with room for its crown and its
+    /// shadow, so nothing outside the walls stands on the sky; its edge reads as the arena's plateau.
+    /// </summary>
+    private const float ArenaApron = ArenaPropsSideMax + 5f;
+
     private const int TorchPosts = 8;
+
+    /// <summary>How opaque a wall or a prop is drawn while it hides the player: still there, but seen through.</summary>
+    private const float ArenaFadedAlpha = 0.3f;
 
     private JsonObject ArenaRoot(ArenaLayout arena)
     {
@@ -66,11 +75,24 @@ public sealed partial class LevelBuilder
         float mid = (arena.BackZ + arena.FarZ) / 2f, depth = arena.FarZ - arena.BackZ, across = 2f * arena.HalfWidth;
         return Group("Barriers", new JsonNode[]
         {
-            Placed("WallL", t, new[] { -arena.HalfWidth, 0f, mid }, scale: new[] { 1f, 1f, depth }),
-            Placed("WallR", t, new[] { arena.HalfWidth, 0f, mid }, scale: new[] { 1f, 1f, depth }),
-            Placed("WallBack", t, new[] { 0f, 0f, arena.BackZ }, new[] { 0f, 90f, 0f }, new[] { 1f, 1f, across }),
-            Placed("WallFar", t, new[] { 0f, 0f, arena.FarZ }, new[] { 0f, 90f, 0f }, new[] { 1f, 1f, across }),
+            FadesOverPlayer(Placed("WallL", t, new[] { -arena.HalfWidth, 0f, mid }, scale: new[] { 1f, 1f, depth })),
+            FadesOverPlayer(Placed("WallR", t, new[] { arena.HalfWidth, 0f, mid }, scale: new[] { 1f, 1f, depth })),
+            FadesOverPlayer(Placed("WallBack", t, new[] { 0f, 0f, arena.BackZ }, new[] { 0f, 90f, 0f }, new[] { 1f, 1f, across })),
+            FadesOverPlayer(Placed("WallFar", t, new[] { 0f, 0f, arena.FarZ }, new[] { 0f, 90f, 0f }, new[] { 1f, 1f, across })),
         });
+    }
+
+    /// <summary>See-through while it stands between the camera and the player: the boss camera trails a player
+    /// circling wide from outside the walls, over the props.</summary>
+    private static JsonObject FadesOverPlayer(JsonObject placed)
+    {
+        placed["components"] = new JsonArray(new JsonObject
+        {
+            ["type"] = "NearCameraFade",
+            ["whileHidingPlayer"] = true,
+            ["minAlpha"] = ArenaFadedAlpha,
+        });
+        return placed;
     }
 
     private JsonObject ArenaDecor(ArenaLayout arena, ArenaTheme theme)
@@ -81,15 +103,15 @@ public sealed partial class LevelBuilder
         var dice = DiceFor("props");
         foreach (float side in new[] { -1f, 1f })
             for (float z = arena.BackZ + 2f; z <= arena.FarZ - 2f + 0.01f; z += ArenaPropsAlong)
-                spots.Add((side * (arena.HalfWidth + dice.Range(3f, 9f)), z + dice.Range(-3f, 3f)));
+                spots.Add((side * (arena.HalfWidth + dice.Range(ArenaPropsSideMin, ArenaPropsSideMax)), z + dice.Range(-3f, 3f)));
         float edge = arena.HalfWidth - 5f;
         for (float x = -edge; x <= edge + 0.01f; x += ArenaPropsAcross)
-            spots.Add((x + dice.Range(-2f, 2f), arena.FarZ + dice.Range(3f, 8f)));
+            spots.Add((x + dice.Range(-2f, 2f), arena.FarZ + dice.Range(ArenaPropsFarMin, ArenaPropsFarMax)));
         if (arena.Props.Count > 0)
             for (int i = 0; i < spots.Count; i++)
             {
                 string prop = arena.Props[i % arena.Props.Count];
-                children.Add(Placed(prop + i, "Templates/Level/" + prop, new[] { spots[i].X, 0f, spots[i].Z }, new[] { 0f, dice.Range(0f, 360f), 0f }));
+                children.Add(FadesOverPlayer(Placed(prop + i, "Templates/Level/" + prop, new[] { spots[i].X, 0f, spots[i].Z }, new[] { 0f, dice.Range(0f, 360f), 0f })));
             }
         // Torch posts on a ring just inside the painted floor, between the boss's quarters.
         var boss = arena.Boss!;
