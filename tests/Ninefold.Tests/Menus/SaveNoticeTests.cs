@@ -39,12 +39,16 @@ public class SaveNoticeTests
 
         Directory.CreateDirectory(g.Store.TempPath!); // the next save cannot write its temporary file
         g.Store.SetInt("ROUAGE1", 5);
-        g.Step(150); // a save at most once a second, its outcome taken at the next one
+        g.Step(90); // a save at most once a second, on the writer thread
+        g.Store.WaitForWrites(); // frames here outrun the disk: wait for that write's outcome
+        g.Step(2);
         Assert.StartsWith("Progress is not being saved: ", Notice(g).Shown);
 
         Directory.Delete(g.Store.TempPath!);
         g.Store.SetInt("ROUAGE1", 6);
-        g.Step(150);
+        g.Step(90);
+        g.Store.WaitForWrites();
+        g.Step(2);
         Assert.Null(Notice(g).Shown);
     }
 }
