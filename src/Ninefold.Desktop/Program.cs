@@ -10,6 +10,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // Before anything reads the culture: a malformed locale name would abort the process inside the runtime.
+        Platform.Services.LocalSystemLanguage.GuardProcessCulture();
         var parsed = CommandLine.Parse(args);
         if (!parsed.Ok)
         {

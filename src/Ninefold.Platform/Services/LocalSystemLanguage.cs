@@ -63,6 +63,48 @@ public sealed class LocalSystemLanguage : ISystemLanguage
         return (lang, iso);
     }
 
+    /// <summary>
+    /// Keeps the runtime from building the process's culture out of a malformed locale name: it does so the first
+    /// time anything formats a date or reads the culture, and on a name such as "en_US-" it aborts the process.
+    /// When a locale variable holds such a name, the process runs with the invariant culture instead. True when it
+    /// had to. Call before anything else at start.
+    /// </summary>
+    public static bool GuardProcessCulture(Func<string, string?>? read = null)
+    {
+        read ??= Environment.GetEnvironmentVariable;
+        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var v = read(variable);
+            if (string.IsNullOrEmpty(v) || IsWellFormedLocale(v))
+                continue;
+            System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+            System.Globalization.CultureInfo.DefaultThreadCurrentUICulture = System.Globalization.CultureInfo.InvariantCulture;
+            System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+            System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.InvariantCulture;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// True for "C", "POSIX" and names shaped like "fr", "pt_BR", "sr_RS@latin", "de_DE.UTF-8": letters, then
+    /// parts of letters and digits joined by "_" or "-", then an optional ".charset" and "@modifier".
+    /// </summary>
+    public static bool IsWellFormedLocale(string name)
+    {
+        int end = name.IndexOfAny(['.', '@']);
+        var core = end < 0 ? name : name[..end];
+        if (core.Length == 0)
+            return false;
+        var parts = core.Split('_', '-');
+        if (!parts[0].All(char.IsAsciiLetter) || parts[0].Length is < 1 or > 8)
+            return false;
+        foreach (var part in parts.Skip(1))
+            if (part.Length is < 1 or > 8 || !part.All(char.IsAsciiLetterOrDigit))
+                return false;
+        return !name.Any(char.IsControl) && !name.Contains(' ');
+    }
+
     private static string? FromProcess() => FromEnvironment(Environment.GetEnvironmentVariable);
 
     /// <summary>The locale name the POSIX variables give (read through <paramref name="read"/>), or none.</summary>

@@ -119,6 +119,22 @@ public class LocalServicesTests
         Assert.Equal(expected, LocalSystemLanguage.FromEnvironment(v => vars[v]));
     }
 
+    [Theory]
+    [InlineData("en_US.UTF-8", true)]
+    [InlineData("sr_RS@latin", true)]
+    [InlineData("C", true)]
+    [InlineData("POSIX", true)]
+    [InlineData("zh-Hant-TW", true)]
+    [InlineData("en_US-", false)]
+    [InlineData("en__US", false)]
+    [InlineData("-", false)]
+    [InlineData("_US", false)]
+    [InlineData("en US", false)]
+    public void Locale_names_the_runtime_cannot_take_are_told_from_the_others(string name, bool wellFormed)
+    {
+        Assert.Equal(wellFormed, LocalSystemLanguage.IsWellFormedLocale(name));
+    }
+
     [Fact]
     public void Analytics_events_are_json_lines_in_the_data_folder_only_while_enabled()
     {
