@@ -53,6 +53,7 @@ internal static class WindowRun
             Raylib.SetTargetFPS(Antialiasing.Uncapped() ? 0 : 60);
 
             int code = session.Start() ? Loop(session, options, errors) : ExitCodes.CannotStart;
+            string line = SummaryLine.Format(session.Frames, session.Engine.Time.Time, wall.Elapsed.TotalMilliseconds, boot.SummaryFields(session.Engine));
             if (code == ExitCodes.Done)
             {
                 var r = session.Clock.Report();
@@ -61,10 +62,11 @@ internal static class WindowRun
                 session.Engine.LogSink.Write(LogLevel.Info, "[Desktop] " + report);
                 if (options.ShowFps)
                     errors.WriteLine("ninefold: " + report);
-                if (!SummaryLine.TryWrite(output, SummaryLine.Format(session.Frames, session.Engine.Time.Time, wall.Elapsed.TotalMilliseconds, boot.SummaryFields(session.Engine))))
+                if (!SummaryLine.TryWrite(output, line))
                     session.Engine.LogSink.WriteQuietly(LogLevel.Warning, "[Desktop] The summary line could not be printed: the standard output is closed or full.");
             }
-            return code;
+            // A run that could not start has nothing worth keeping.
+            return session.Frames == 0 || session.Recording is not { } recording ? code : recording.Finish(line, code, errors);
         }
         finally
         {
@@ -79,6 +81,14 @@ internal static class WindowRun
 
     private static int Loop(WindowSession session, LaunchOptions options, TextWriter errors)
     {
+        if (session.Recording?.Playback is { } playback)
+            return Replay(session, playback, options, errors);
+        LevelWatch? watch = null;
+        if (options.Watch && LevelWatch.TryStart(session.GameBoot, session.Engine, options, out watch) is { } cannot)
+        {
+            errors.WriteLine(cannot);
+            return ExitCodes.BadCommandLine;
+        }
         long limit = options.Frames ?? long.MaxValue;
         HostSignals.LoopStarted();
         while (session.Frames < limit && !Raylib.WindowShouldClose())
@@ -87,8 +97,10 @@ internal static class WindowRun
             // NINEFOLD_FIXED_STEP=1 plays every frame as one 60th, so a frame count names the same moment on a
             // slow software screen as on a fast one (for screenshots of a given moment).
             float dt = session.Frames == 0 || FixedStep ? 1f / 60f : Raylib.GetFrameTime();
+            watch?.Poll(Raylib.GetTime());
             Raylib.BeginDrawing();
             session.Frame(dt);
+            watch?.Draw(session.Fonts);
             bool last = session.Frames >= limit;
             if (last && options.ScreenshotPath is not null && !Screenshot.Save(options.ScreenshotPath, errors))
             {
@@ -111,6 +123,35 @@ internal static class WindowRun
             Raylib.EndDrawing();
             if (!ok)
                 return ExitCodes.CannotStart;
+        }
+        return ExitCodes.Done;
+    }
+
+    /// <summary>A recording played in the window: its own frame times, with pause, speed and frame steps.</summary>
+    private static int Replay(WindowSession session, Platform.Replay.InputPlayback playback, LaunchOptions options, TextWriter errors)
+    {
+        var controls = new ReplayControls(playback);
+        while (!playback.Finished && !Raylib.WindowShouldClose() && !controls.Quit)
+        {
+            int run = controls.FramesNow();
+            Raylib.BeginDrawing();
+            if (run == 0)
+                session.Redraw();
+            for (int i = 0; i < run; i++)
+            {
+                if (!playback.Advance())
+                    break;
+                session.Frame(playback.Delta, draw: i == run - 1 || playback.Finished);
+            }
+            controls.Draw(session.Fonts);
+            if (playback.Finished && options.ScreenshotPath is not null && !Screenshot.Save(options.ScreenshotPath, errors))
+            {
+                Raylib.EndDrawing();
+                return ExitCodes.CannotStart;
+            }
+            Raylib.EndDrawing();
+            if (HostSignals.IsQuitRequested(session.Engine))
+                break;
         }
         return ExitCodes.Done;
     }

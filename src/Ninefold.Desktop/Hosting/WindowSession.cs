@@ -34,10 +34,23 @@ internal sealed class WindowSession : IDisposable
         _errors = errors;
         Engine = new Engine(options.Seed);
         _log = new RunLog(Engine, options.DataDir, errors);
+        Recording = Platform.Replay.RunRecording.For(options, HostContext.DefaultContentRoot);
+        Recording?.Attach(Engine);
         Engine.Draw += OnDraw;
     }
 
     public Engine Engine { get; }
+
+    /// <summary>The game's boot.</summary>
+    public IGameBoot GameBoot => _boot;
+
+    /// <summary>This run's recording, or the recording it plays back; none for the sandbox.</summary>
+    public Platform.Replay.RunRecording? Recording { get; }
+
+    /// <summary>The painter's faces, for the host's own overlays (none before <see cref="Start"/>).</summary>
+    public Rendering.Gpu.FontBook? Fonts => _painter?.Fonts;
+
+    private bool _skipDraw;
 
     public FrameClock Clock { get; } = new();
 
@@ -146,6 +159,26 @@ internal sealed class WindowSession : IDisposable
         return true;
     }
 
+    /// <summary>Draws the scene as it stands, without running a frame (a paused replay).</summary>
+    public void Redraw() => OnDraw(Engine);
+
+    /// <summary>
+    /// One engine frame of <paramref name="dt"/> seconds, drawn into the current frame buffer unless
+    /// <paramref name="draw"/> is false (the frames a fast replay runs between two it shows).
+    /// </summary>
+    public void Frame(float dt, bool draw)
+    {
+        _skipDraw = !draw;
+        try
+        {
+            Frame(dt);
+        }
+        finally
+        {
+            _skipDraw = false;
+        }
+    }
+
     /// <summary>One engine frame of <paramref name="dt"/> seconds, drawn into the current frame buffer.</summary>
     public void Frame(float dt)
     {
@@ -163,6 +196,8 @@ internal sealed class WindowSession : IDisposable
 
     private void OnDraw(Engine engine)
     {
+        if (_skipDraw)
+            return;
         _list.Clear();
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var context = new DrawContext(engine, _list, _painter!.Meshes, screen, _options.ShowFps, Raylib.GetFPS());

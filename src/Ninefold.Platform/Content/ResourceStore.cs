@@ -105,6 +105,17 @@ public sealed partial class ResourceStore
     public bool Exists<T>(string path) where T : class =>
         ResourcePath.TryNormalize(path, out var clean, out _) && LoaderFor(typeof(T)) is { } l && FindFile(l.Loader, clean) is not null;
 
+    /// <summary>
+    /// Makes <paramref name="value"/> what <paramref name="path"/> holds from now on, in place of its file (a level
+    /// rebuilt from a description changed while the game runs).
+    /// </summary>
+    public void Replace<T>(string path, T value) where T : class
+    {
+        if (!ResourcePath.TryNormalize(path, out var clean, out var refusal) || clean.Length == 0)
+            throw new ArgumentException($"refused resource path '{path}': {refusal ?? "an empty path"}", nameof(path));
+        _cache[(typeof(T), clean)] = value;
+    }
+
     /// <summary>Forgets every cached resource.</summary>
     public void ClearCache() => _cache.Clear();
 

@@ -36,6 +36,9 @@ public sealed class TimeState
     /// <summary>Scaled seconds of this frame, whatever phase reads it.</summary>
     public float FrameDelta { get; private set; }
 
+    /// <summary>The frame time the host handed this frame, before the cap (what a recording keeps).</summary>
+    public float RealDeltaTime { get; private set; }
+
     /// <summary>Unscaled seconds of this frame.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
@@ -58,6 +61,7 @@ public sealed class TimeState
         if (realDelta < 0 || float.IsNaN(realDelta))
             realDelta = 0;
         RealTime += realDelta;
+        RealDeltaTime = realDelta;
         float capped = MathF.Min(realDelta, MaxFrame);
         UnscaledDeltaTime = capped;
         UnscaledTime += capped;

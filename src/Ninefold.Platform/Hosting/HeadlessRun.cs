@@ -21,8 +21,11 @@ public static class HeadlessRun
         var engine = host.Engine;
         using var log = new RunLog(engine, options.DataDir, errors);
         var context = new HostContext(options, contentRoot ?? HostContext.DefaultContentRoot, hasWindow: false);
+        var recording = Replay.RunRecording.For(options, context.ContentRoot);
+        var playback = recording?.Playback;
         try
         {
+            recording?.Attach(engine);
             PlatformSetup.Install(engine, context);
             boot.Boot(engine, context);
         }
@@ -37,6 +40,12 @@ public static class HeadlessRun
         HostSignals.LoopStarted();
         while (host.Frames < limit)
         {
+            if (playback is not null)
+            {
+                if (!playback.Advance())
+                    break;
+                host.FrameTime = playback.Delta;
+            }
             host.Step();
             if (HostSignals.IsQuitRequested(engine))
                 break;
@@ -45,8 +54,9 @@ public static class HeadlessRun
             errors.WriteLine($"{CommandLine.ProgramName}: stopped after {limit} frames (ten minutes of game time)");
 
         string fields = boot.SummaryFields(engine);
-        if (!SummaryLine.TryWrite(output, SummaryLine.Format(host.Frames, engine.Time.Time, wall.Elapsed.TotalMilliseconds, fields)))
+        string line = SummaryLine.Format(host.Frames, engine.Time.Time, wall.Elapsed.TotalMilliseconds, fields);
+        if (!SummaryLine.TryWrite(output, line))
             engine.LogSink.WriteQuietly(Core.LogLevel.Warning, "[Host] The summary line could not be printed: the standard output is closed or full.");
-        return 0;
+        return recording?.Finish(line, 0, errors) ?? 0;
     }
 }

@@ -12,12 +12,6 @@ public sealed record LaunchOptions
     /// <summary>With a window: the PNG file the last frame is saved to before exiting.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>The built-in bot plays.</summary>
-    public bool Autoplay { get; init; }
-
-    /// <summary>The level stored as the current one before the game starts.</summary>
-    public int? Level { get; init; }
-
     /// <summary>Where the key-value store and the logs live.</summary>
     public string DataDir { get; init; } = "";
 
@@ -26,9 +20,6 @@ public sealed record LaunchOptions
 
     /// <summary>Seed of every random draw.</summary>
     public int Seed { get; init; }
-
-    /// <summary>Start playing at once in this form (a name from <see cref="CommandLine.FormNames"/>), or none.</summary>
-    public string? Form { get; init; }
 
     /// <summary>Start in the sandbox scene instead of the game.</summary>
     public bool Sandbox { get; init; }
@@ -39,6 +30,46 @@ public sealed record LaunchOptions
     /// <summary>A development run: the game counts as a test build.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>The file this run's recording goes to, instead of the data folder's replays/.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recording to play back instead of the devices.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Play a recording made by another version or on other content.</summary>
+    public bool ReplayAnyway { get; init; }
+
+    /// <summary>Reload the level's description whenever it changes on disk.</summary>
+    public bool Watch { get; init; }
+
+    /// <summary>The recording this run plays back (read and checked before the run starts), or none.</summary>
+    public Replay.Recording? Playback { get; init; }
+
+    /// <summary>The command-line arguments the options were read from.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = [];
+
     /// <summary>Print the flags and their meaning, then exit.</summary>
     public bool Help { get; init; }
+
+    /// <summary>
+    /// The game's own flags given (<see cref="CommandLine.Parse(IReadOnlyList{string}, IReadOnlyList{CommandLineFlag}, Func{string, string?}?)"/>),
+    /// by name with its two dashes, each with the value its reader kept (empty for a switch). The game reads them at boot.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> GameValues { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>A flag that plays on its own was given (<see cref="CommandLineFlag.PlaysOnItsOwn"/>).</summary>
+    public bool PlaysOnItsOwn { get; init; }
+
+    /// <summary>True when the game's flag <paramref name="flag"/> was given.</summary>
+    public bool Has(string flag) => GameValues.ContainsKey(flag);
+
+    /// <summary>The value kept for the game's flag <paramref name="flag"/>, or none when it was not given.</summary>
+    public string? ValueOf(string flag) => GameValues.TryGetValue(flag, out var v) ? v : null;
+
+    /// <summary>These options with the game's flag <paramref name="flag"/> given, with <paramref name="value"/> (empty for a switch).</summary>
+    public LaunchOptions WithGameValue(string flag, string value = "", bool playsOnItsOwn = false) => this with
+    {
+        GameValues = new Dictionary<string, string>(GameValues, StringComparer.Ordinal) { [flag] = value },
+        PlaysOnItsOwn = PlaysOnItsOwn || playsOnItsOwn,
+    };
 }

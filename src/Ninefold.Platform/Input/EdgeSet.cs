@@ -61,6 +61,32 @@ internal sealed class EdgeSet
 
     public bool Released(int i) => (uint)i < (uint)_released.Length && _released[i];
 
+    /// <summary>The latched flags as bit sets (switch i is bit i); at most 128 switches.</summary>
+    public void ToBits(out UInt128 held, out UInt128 pressed, out UInt128 released)
+    {
+        held = pressed = released = UInt128.Zero;
+        for (int i = 0; i < _raw.Length && i < 128; i++)
+        {
+            var bit = UInt128.One << i;
+            if (_held[i]) held |= bit;
+            if (_pressed[i]) pressed |= bit;
+            if (_released[i]) released |= bit;
+        }
+    }
+
+    /// <summary>Makes the given bit sets both the raw and the latched state, with no edges pending.</summary>
+    public void LoadBits(UInt128 held, UInt128 pressed, UInt128 released)
+    {
+        for (int i = 0; i < _raw.Length && i < 128; i++)
+        {
+            var bit = UInt128.One << i;
+            _raw[i] = _held[i] = (held & bit) != 0;
+            _pressed[i] = (pressed & bit) != 0;
+            _released[i] = (released & bit) != 0;
+            _wentDown[i] = _wentUp[i] = false;
+        }
+    }
+
     public bool AnyPressed()
     {
         for (int i = 0; i < _pressed.Length; i++)

@@ -31,8 +31,8 @@ public sealed class Button : Component
     /// <summary>Colour multiplier of the face while not interactable (white: unchanged).</summary>
     public Color disabledTint = Color.White;
 
-    [NotCloned] private float _press;
-    [NotCloned] private bool _held;
+    private float _press;
+    private bool _held;
 
     /// <summary>True while a finger that went down on this button is over it.</summary>
     public bool IsPressed => _held;

@@ -52,6 +52,21 @@ public partial class Game
         onStateChanged.Invoke(value);
     }
 
+    /// <summary>
+    /// Builds the level again from its template, back at Home (a level whose description changed while the game
+    /// runs): leaving a level builds it anew, and at Home the new level is built in place of the shown one.
+    /// </summary>
+    public void RebuildLevel()
+    {
+        if (_state != States.Home)
+        {
+            SetState(States.Home);
+            return;
+        }
+        Reset();
+        isMapBoss = _map is not null && _map.GameObject.GetComponentInChildren<Boss>(includeInactive: true) is not null;
+    }
+
     private static int CurrentLevel() => DATAMANAGER?.GetLevel() ?? DataManager.DEFAULT_LEVEL;
 
     private void HideAllMenus()

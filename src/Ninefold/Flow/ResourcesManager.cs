@@ -35,8 +35,8 @@ public partial class ResourcesManager : QVBehaviour
     public List<Color> colorChipActivationType = new();
     public Skill? submarine;
 
-    [NotCloned] private Map? _mapLast;
-    [NotCloned] private Map?[] _maps = Array.Empty<Map?>();
+    private Map? _mapLast;
+    private Map?[] _maps = Array.Empty<Map?>();
 
     public Map? mapLast { get => _mapLast; set => _mapLast = value; }
 
@@ -59,6 +59,17 @@ public partial class ResourcesManager : QVBehaviour
             num = Rng.Range(ignoreFirstMapRandom, _maps.Length);
         _mapLast = _GetMap(num);
         return _mapLast;
+    }
+
+    /// <summary>Forgets the template of level index <paramref name="num"/> (from 0), so the next build loads it again.</summary>
+    public void ForgetMap(int num)
+    {
+        if (num >= 0 && num < _maps.Length)
+        {
+            if (_mapLast is not null && _mapLast == _maps[num])
+                _mapLast = null;
+            _maps[num] = null;
+        }
     }
 
     /// <summary>The template at <paramref name="num"/> modulo the template count, loaded on first use.</summary>

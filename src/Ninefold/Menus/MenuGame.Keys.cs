@@ -11,7 +11,7 @@ public partial class MenuGame
         Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
     };
 
-    [NotCloned] private readonly List<Button> _visibleForms = new(9);
+    private readonly List<Button> _visibleForms = new(9);
 
     /// <summary>Desktop keys: 1 to 9 tap the shown form buttons from left to right, Esc taps the home button.</summary>
     protected override void Update()

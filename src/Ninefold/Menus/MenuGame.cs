@@ -45,8 +45,8 @@ public partial class MenuGame : AMenu
     public Image? iSpellLeft;
     public Image? iCdLeft;
 
-    [NotCloned] private bool _wired;
-    [NotCloned] private Routine? _planeHintTimer;
+    private bool _wired;
+    private Routine? _planeHintTimer;
 
     protected override void Awake()
     {

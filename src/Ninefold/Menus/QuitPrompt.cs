@@ -18,9 +18,9 @@ public class QuitPrompt : QVBehaviour
     public Button? bQuit;
     public Button? bCancel;
 
-    [NotCloned] private bool _wired;
-    [NotCloned] private bool _coveredLastFrame;
-    [NotCloned] private AMenu[]? _screens;
+    private bool _wired;
+    private bool _coveredLastFrame;
+    private AMenu[]? _screens;
 
     /// <summary>True while the question is on screen.</summary>
     public bool IsOpen => panel is { ActiveSelf: true };

@@ -19,9 +19,9 @@ public class SaveNotice : QVBehaviour
     /// <summary>Above every menu and panel of the game.</summary>
     public const int SortingOrder = 1000;
 
-    [NotCloned] private Text? _text;
-    [NotCloned] private string? _shown;
-    [NotCloned] private string? _language;
+    private Text? _text;
+    private string? _shown;
+    private string? _language;
 
     /// <summary>The line as shown, or none while saving works.</summary>
     public string? Shown => _text is { GameObject.ActiveSelf: true } t ? t.text : null;

@@ -19,7 +19,7 @@ public partial class ConsentScreen : BaseManager
     public Button? bRefuse;
     public Button? bPolicy;
 
-    [NotCloned] private LocalAdMediation? _mediation;
+    private LocalAdMediation? _mediation;
 
     /// <summary>True while the screen is up.</summary>
     public bool IsShown => content is { ActiveSelf: true };

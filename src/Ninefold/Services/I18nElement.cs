@@ -18,8 +18,8 @@ public partial class I18nElement : BaseManager
     /// </summary>
     public bool usingTMPro;
 
-    [NotCloned] private Text? _text;
-    [NotCloned] private Text? _textTMPro;
+    private Text? _text;
+    private Text? _textTMPro;
 
     /// <summary>The text key.</summary>
     public string key { get => _key; set => _key = value ?? ""; }

@@ -17,7 +17,7 @@ public partial class SettingManager
         _escFrame = GameTime.FrameCount;
     }
 
-    [NotCloned] private long _escFrame = -1;
+    private long _escFrame = -1;
 
     /// <summary>True when Esc closed the panel in this frame (the screens below leave that Esc alone).</summary>
     public bool UsedEscThisFrame => _escFrame == GameTime.FrameCount;

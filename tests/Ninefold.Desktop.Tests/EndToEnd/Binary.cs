@@ -12,12 +12,14 @@ internal static class Binary
     }
 
     /// <summary>
-    /// Runs the game; with <paramref name="stdoutRedirect"/> (a shell redirection such as "&gt;&amp;-" or
-    /// "&gt;/dev/full") its standard output goes there instead of to the result.
+    /// Runs the executable in <paramref name="dir"/> (default: the one beside the tests); with
+    /// <paramref name="stdoutRedirect"/> (a shell redirection such as "&gt;&amp;-" or "&gt;/dev/full") its standard
+    /// output goes there instead of to the result.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutMs = 120_000, string? stdoutRedirect = null)
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutMs = 120_000,
+                             string? dir = null, string? stdoutRedirect = null)
     {
-        var dir = AppContext.BaseDirectory;
+        dir ??= AppContext.BaseDirectory;
         var apphost = Path.Combine(dir, OperatingSystem.IsWindows() ? "Ninefold.Desktop.exe" : "Ninefold.Desktop");
         var psi = File.Exists(apphost)
             ? new ProcessStartInfo(apphost)

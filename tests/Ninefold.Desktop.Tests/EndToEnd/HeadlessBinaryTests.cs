@@ -63,7 +63,7 @@ public sealed class HeadlessBinaryTests : IDisposable
         var r = Binary.Run(["--help"]);
         Assert.Equal(0, r.ExitCode);
         Assert.Equal("", r.Stderr);
-        foreach (var f in Platform.Hosting.CommandLine.Flags)
+        foreach (var f in Platform.Hosting.CommandLine.WithGame(Cli.CommandLineParsingTests.GameFlags))
             Assert.Contains(f.Name, r.Stdout);
     }
 
@@ -72,6 +72,9 @@ public sealed class HeadlessBinaryTests : IDisposable
     [InlineData(new[] { "--headless", "--frames", "-1" }, "ninefold: option '--frames' must be at least 1, got -1 (see --help)")]
     [InlineData(new[] { "--frames" }, "ninefold: option '--frames' needs a value (N) (see --help)")]
     [InlineData(new[] { "--headless", "--screenshot", "x.png" }, "ninefold: option '--screenshot' needs a window and cannot be used with '--headless' (see --help)")]
+    [InlineData(new[] { "--watch" }, "ninefold: option '--watch' needs '--level N' (the level whose description it watches) (see --help)")]
+    [InlineData(new[] { "--replay", "r.nfreplay", "--seed", "3" }, "ninefold: option '--seed' cannot be used with '--replay': the recording names its own (see --help)")]
+    [InlineData(new[] { "--replay-anyway" }, "ninefold: option '--replay-anyway' goes with '--replay FILE' (see --help)")]
     public void A_bad_command_line_exits_2_with_exactly_one_line_on_stderr(string[] args, string expected)
     {
         var r = Binary.Run(args);

@@ -5,7 +5,12 @@ using Jitter2.LinearMath;
 
 namespace Ninefold.Platform.Physics;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Path queries: a sphere moved along a segment, told its hits nearest first. The colliders are tested exactly in
+/// the order of the earliest point of the path that could touch their bounds, so a query a visitor ends early
+/// skips the exact tests of everything further along. Allocates nothing once warm.
+/// </summary>
+internal sealed class SphereSweeper
 {
     /// <summary>Slack added around a volume's box when bounding its first contact, above the narrow phase's tolerance.</summary>
     private const float EntrySlack = 1e-3f;
@@ -17,23 +22,28 @@ public sealed partial class PhysicsWorld
         return c != 0 ? c : x.Order.CompareTo(y.Order);
     };
 
+    private readonly Simulation _sim;
+    private readonly BodyRegistry _registry;
+    private readonly TriggerBroadPhase _triggers;
+    private readonly SphereShape _sweepSphere = new(0.5f);
+    private readonly List<IDynamicTreeProxy> _candidates = new();
     private SweepCandidate[] _ordered = new SweepCandidate[64];
     private SweepPending[] _pending = new SweepPending[64];
 
-    /// <summary>
-    /// The hits of <see cref="SphereSweepAll"/> on colliders <paramref name="visitor"/> wants, nearest first, into <paramref name="results"/> (cleared first), told
-    /// one by one to <paramref name="visitor"/>, which can end the query: the colliders are tested exactly in the order
-    /// of the earliest point of the path that could touch their bounds, and a hit is told once no untested collider
-    /// can come before it, so a query ended early skips the exact tests of everything further along. Up to where it
-    /// ends, the hits and their order are those of <see cref="SphereSweepAll"/> less the colliders not wanted. Returns the count; allocates nothing
-    /// once warm. The visitor should only decide: the world must not change while the query runs.
-    /// </summary>
-    public int SphereSweep<TVisitor>(Vector3 origin, float radius, Vector3 delta, List<RaycastHit> results, ref TVisitor visitor,
-        int layerMask = PhysicsQuery.DefaultRaycastLayers, bool includeTriggers = true)
+    public SphereSweeper(Simulation sim, BodyRegistry registry, TriggerBroadPhase triggers)
+    {
+        _sim = sim;
+        _registry = registry;
+        _triggers = triggers;
+    }
+
+    /// <inheritdoc cref="PhysicsWorld.SphereSweep"/>
+    public int Sweep<TVisitor>(Vector3 origin, float radius, Vector3 delta, List<RaycastHit> results, ref TVisitor visitor,
+        int layerMask, bool includeTriggers)
         where TVisitor : struct, ISweepVisitor
     {
         results.Clear();
-        Sync();
+        _registry.Sync();
         if (!(radius >= 0f) || !float.IsFinite(delta.X + delta.Y + delta.Z))
             return 0;
         _sweepSphere.Radius = MathF.Max(radius, 1e-4f);
@@ -49,33 +59,34 @@ public sealed partial class PhysicsWorld
         var still = JVector.Zero;
 
         int count = 0;
-        if (_world is not null)
+        var world = _sim.Existing;
+        if (world is not null)
         {
-            _queryCandidates.Clear();
-            _world.DynamicTree.Query(_queryCandidates, box);
+            _candidates.Clear();
+            world.DynamicTree.Query(_candidates, box);
         }
         // Room for every trigger of the world at once, so that the arrays grow while the world fills and not later,
         // when a path first crosses a whole pile.
-        Reserve(_queryCandidates.Count + (includeTriggers ? _triggers.Count : 0));
-        if (_world is not null)
+        Reserve(_candidates.Count + (includeTriggers ? _triggers.Count : 0));
+        if (world is not null)
         {
-            foreach (var p in _queryCandidates)
+            foreach (var p in _candidates)
             {
                 // Solid colliders are few along a path: tested first, without bounding them.
-                if (p is ColliderShape cs && InMask(cs.Owner, layerMask) && visitor.Wants(cs.Owner))
+                if (p is ColliderShape cs && PhysicsQueries.InMask(cs.Owner, layerMask) && visitor.Wants(cs.Owner))
                     AddOrdered(ref count, new SweepCandidate { Entry = 0f, Order = count, Collider = cs.Owner, Solid = cs });
             }
         }
         if (includeTriggers)
         {
-            SweepCandidates(box);
+            var near = _triggers.NearPath(box);
             float reach = _sweepSphere.Radius + EntrySlack;
-            for (int k = 0; k < _sweepCandidates.Count; k++)
+            for (int k = 0; k < near.Count; k++)
             {
-                var tr = _sweepCandidates[k];
-                if (!InMask(tr, layerMask) || !visitor.Wants(tr))
+                var tr = near[k];
+                if (!PhysicsQueries.InMask(tr, layerMask) || !visitor.Wants(tr))
                     continue;
-                UpdateTriggerPose(tr);
+                TriggerBroadPhase.UpdatePose(tr);
                 if (JBoundingBox.Disjoint(box, tr.PoseBox))
                     continue;
                 float entry = Entry(origin, delta, tr.PoseBox, reach);
@@ -140,6 +151,19 @@ public sealed partial class PhysicsWorld
     {
         results.Add(hit);
         return visitor.Continue(hit);
+    }
+
+    private static RaycastHit SweepHit(Collider c, Vector3 origin, Vector3 dir, float length, float t, JVector normal)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        var n = normal.ToNumerics();
+        return new RaycastHit
+        {
+            Point = origin + dir * (length * t),
+            Normal = n.LengthSquared() > 1e-12f ? -Vector3.Normalize(n) : -dir,
+            Distance = length * t,
+            Collider = c,
+        };
     }
 
     private void Reserve(int candidates)

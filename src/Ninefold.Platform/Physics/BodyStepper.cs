@@ -1,26 +1,36 @@
 using System.Numerics;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Ninefold.Platform.Core;
 
 namespace Ninefold.Platform.Physics;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// The bodies' side of a physics step. Before it: what game code changed (settings, moved transforms, resized
+/// shapes, forces, kinematic targets) goes to the simulated bodies. After it: kinematic moves end where they
+/// were sent, spins are clamped, and moving bodies write their poses back to the transforms. Keeps no state of
+/// its own: it works on the registry's bodies.
+/// </summary>
+internal sealed class BodyStepper
 {
+    private readonly BodyRegistry _registry;
+
+    public BodyStepper(BodyRegistry registry) => _registry = registry;
+
     /// <summary>Applies what game code changed since the last step.</summary>
-    private void PreStep(float dt)
+    public void PreStep(float dt)
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        var bodies = _registry.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var b = _bodies[i];
-            ApplySettings(b, force: false);
+            var b = bodies[i];
+            b.ApplySettings(force: false);
             if (b.Transform.Version != b.SyncedVersion)
                 FollowTransform(b);
             for (int k = 0; k < b.Colliders.Count; k++)
             {
                 var c = b.Colliders[k];
                 if (c.isTrigger != c.AppliedTrigger || c.Transform.Parent != c.SeenParent)
-                    MarkPending(c);
+                    _registry.MarkPending(c);
                 else if (!c.AppliedTrigger)
                     RefreshShape(c, b);
             }
@@ -36,13 +46,14 @@ public sealed partial class PhysicsWorld
                 ApplyForces(b, dt);
             b.PreVelocity = j.Velocity.ToNumerics();
         }
-        for (int i = 0; i < _statics.Count; i++)
+        var statics = _registry.Statics;
+        for (int i = 0; i < statics.Count; i++)
         {
-            var s = _statics[i];
+            var s = statics[i];
             var c = s.Colliders[0];
             if (c.isTrigger != c.AppliedTrigger)
             {
-                MarkPending(c);
+                _registry.MarkPending(c);
                 continue;
             }
             var t = s.Transform;
@@ -51,7 +62,7 @@ public sealed partial class PhysicsWorld
             if (t.Parent != c.SeenParent)
             {
                 // A static collider moved under a rigid body becomes part of it.
-                MarkPending(c);
+                _registry.MarkPending(c);
                 continue;
             }
             var scale = t.LossyScale;
@@ -62,7 +73,47 @@ public sealed partial class PhysicsWorld
             s.J.Orientation = t.Rotation.ToJ();
             c.Shape!.UpdateWorldBoundingBox();
             s.SyncedVersion = c.SeenVersion = t.Version;
-            StaticVersion++;
+            _registry.StaticChanged();
+        }
+    }
+
+    /// <summary>After the step: finish kinematic moves, clamp spins, write poses back to the transforms.</summary>
+    public void PostStep()
+    {
+        var bodies = _registry.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var j = b.J;
+            if (b.Moving)
+            {
+                if (b.HasMoveTarget)
+                    j.Position = b.MoveTarget.ToJ();
+                if (b.HasTurnTarget)
+                    j.Orientation = b.TurnTarget.ToJ();
+                j.Velocity = JVector.Zero;
+                j.AngularVelocity = JVector.Zero;
+                b.HasMoveTarget = b.HasTurnTarget = false;
+                b.Moving = false;
+            }
+            else if (!b.AppliedKinematic)
+            {
+                float max = b.Owner!.maxAngularVelocity;
+                var w = j.AngularVelocity;
+                float len2 = w.X * w.X + w.Y * w.Y + w.Z * w.Z;
+                if (max >= 0f && len2 > max * max)
+                    j.AngularVelocity = w * (max / MathF.Sqrt(len2));
+            }
+            if (!j.IsActive)
+                continue;
+            var t = b.Transform;
+            t.SetPositionAndRotation(j.Position.ToNumerics(), j.Orientation.ToNumerics());
+            b.SyncedVersion = t.Version;
+            for (int k = 0; k < b.Colliders.Count; k++)
+            {
+                var c = b.Colliders[k];
+                c.SeenVersion = c.Transform.Version;
+            }
         }
     }
 
@@ -74,7 +125,7 @@ public sealed partial class PhysicsWorld
         var pos = t.Position;
         var rot = t.Rotation;
         b.SyncedVersion = t.Version;
-        if (b.AppliedKinematic && !b.HasMoveTarget && Vector3.Distance(pos, j.Position.ToNumerics()) <= KinematicSweepLimit)
+        if (b.AppliedKinematic && !b.HasMoveTarget && Vector3.Distance(pos, j.Position.ToNumerics()) <= PhysicsWorld.KinematicSweepLimit)
         {
             b.HasMoveTarget = true;
             b.MoveTarget = pos;
@@ -106,7 +157,7 @@ public sealed partial class PhysicsWorld
             changed = c.UpdateInner(Collider.Abs(scale));
         }
         c.AppliedCenter = c.center;
-        SetOffset(c, b);
+        b.PlaceShape(c);
         c.Shape!.UpdateWorldBoundingBox();
         if (changed)
             b.MassDirty = true;

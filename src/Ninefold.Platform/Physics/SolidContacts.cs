@@ -5,31 +5,46 @@ using Ninefold.Platform.Core;
 
 namespace Ninefold.Platform.Physics;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// The solid contacts of each step: read from the simulation after it steps, compared with the last step's, and
+/// told as collision enter, stay and exit notices, pair by pair in a fixed order, to both sides' objects and
+/// their rigid bodies' objects. Collision reports are pooled, so notices allocate nothing.
+/// </summary>
+internal sealed class SolidContacts
 {
-    /// <summary>Shapes closer than this count as touching (the solver also keeps contacts a little ahead of time).</summary>
-    public const float ContactOffset = 0.02f;
-
-    private ContactPairSet _solidCur = new();
-    private ContactPairSet _solidPrev = new();
+    private readonly Simulation _sim;
+    private readonly BodyRegistry _registry;
+    private readonly Lifecycle _lifecycle;
+    private ContactPairSet _cur = new();
+    private ContactPairSet _prev = new();
     private ContactPoint[] _points = new ContactPoint[64];
     private int _pointCount;
     private readonly List<Collision> _collisionPool = new();
     private int _collisionsUsed;
 
-    /// <summary>Reads the simulation's touching shape pairs (sleeping ones too, so a resting body keeps its contact).</summary>
-    private void GatherSolidContacts()
+    public SolidContacts(Simulation sim, BodyRegistry registry, Lifecycle lifecycle)
     {
-        _solidCur.Clear();
+        _sim = sim;
+        _registry = registry;
+        _lifecycle = lifecycle;
+    }
+
+    /// <summary>True while a pair of the last step waits for its exit.</summary>
+    public bool Any => _prev.Count > 0;
+
+    /// <summary>Reads the simulation's touching shape pairs (sleeping ones too, so a resting body keeps its contact).</summary>
+    public void Gather()
+    {
+        _cur.Clear();
         _pointCount = 0;
-        var contacts = J.RawData.Contacts;
+        var contacts = _sim.World.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
             uint used = cd.UsageMask & ContactData.MaskContactAll;
             if (used == 0)
                 continue;
-            if (!_shapes.TryGetValue(cd.Key.Key1, out var s1) || !_shapes.TryGetValue(cd.Key.Key2, out var s2))
+            if (!_registry.TryGetShape(cd.Key.Key1, out var s1) || !_registry.TryGetShape(cd.Key.Key2, out var s2))
                 continue;
             var c1 = s1.Owner;
             var c2 = s2.Owner;
@@ -59,8 +74,30 @@ public sealed partial class PhysicsWorld
                 PointStart = start,
                 PointCount = _pointCount - start,
             };
-            _solidCur.Add(pair);
+            _cur.Add(pair);
         }
+    }
+
+    /// <summary>Enters and stays by pair, then exits; this step's pairs become the last step's.</summary>
+    public void Report()
+    {
+        _collisionsUsed = 0;
+        if (_cur.Count > 0 || _prev.Count > 0)
+        {
+            _cur.Sort();
+            var cur = _cur.Items;
+            for (int i = 0; i < cur.Count; i++)
+            {
+                var p = cur[i];
+                var kind = _prev.Contains(p.Key) ? ContactKind.CollisionStay : ContactKind.CollisionEnter;
+                Send(p, kind, withPoints: true);
+            }
+            var prev = _prev.Items;
+            for (int i = 0; i < prev.Count; i++)
+                if (!_cur.Contains(prev[i].Key))
+                    Send(prev[i], ContactKind.CollisionExit, withPoints: false);
+        }
+        (_prev, _cur) = (_cur, _prev);
     }
 
     private void AddPoint(in ContactData.Contact ct, in JVector pos1, in JVector pos2, bool swap)
@@ -78,67 +115,14 @@ public sealed partial class PhysicsWorld
     private bool AnyTouching(int start)
     {
         for (int i = start; i < _pointCount; i++)
-            if (_points[i].Separation <= ContactOffset)
+            if (_points[i].Separation <= PhysicsWorld.ContactOffset)
                 return true;
         return false;
     }
 
     private static Vector3 VelocityOf(Collider c) => c.Body is { IsStatic: false } b ? b.PreVelocity : Vector3.Zero;
 
-    /// <summary>Trigger notices first, then collision notices; in each, enters and stays by pair, then exits.</summary>
-    private void Dispatch()
-    {
-        _collisionsUsed = 0;
-        if (_trigCur.Count > 0 || _trigPrev.Count > 0)
-        {
-            _trigCur.Sort();
-            var cur = _trigCur.Items;
-            for (int i = 0; i < cur.Count; i++)
-            {
-                var p = cur[i];
-                var kind = _trigPrev.Contains(p.Key) ? ContactKind.TriggerStay : ContactKind.TriggerEnter;
-                SendTrigger(p, kind);
-            }
-            var prev = _trigPrev.Items;
-            for (int i = 0; i < prev.Count; i++)
-                if (!_trigCur.Contains(prev[i].Key))
-                    SendTrigger(prev[i], ContactKind.TriggerExit);
-        }
-        (_trigPrev, _trigCur) = (_trigCur, _trigPrev);
-        if (_solidCur.Count > 0 || _solidPrev.Count > 0)
-        {
-            _solidCur.Sort();
-            var cur = _solidCur.Items;
-            for (int i = 0; i < cur.Count; i++)
-            {
-                var p = cur[i];
-                var kind = _solidPrev.Contains(p.Key) ? ContactKind.CollisionStay : ContactKind.CollisionEnter;
-                SendSolid(p, kind, withPoints: true);
-            }
-            var prev = _solidPrev.Items;
-            for (int i = 0; i < prev.Count; i++)
-                if (!_solidCur.Contains(prev[i].Key))
-                    SendSolid(prev[i], ContactKind.CollisionExit, withPoints: false);
-        }
-        (_solidPrev, _solidCur) = (_solidCur, _solidPrev);
-    }
-
-    private void SendTrigger(in ContactPair p, ContactKind kind)
-    {
-        SendTriggerSide(p.A, p.BodyObjectA, p.B, kind);
-        SendTriggerSide(p.B, p.BodyObjectB, p.A, kind);
-    }
-
-    private void SendTriggerSide(Collider self, GameObject? bodyObject, Collider other, ContactKind kind)
-    {
-        var go = self.GameObject;
-        if (WantsContacts(go, ref self.OwnListeners))
-            Lifecycle.SendContact(go, kind, other, null);
-        if (bodyObject is not null && bodyObject != go && WantsContacts(bodyObject, ref self.BodyListeners))
-            Lifecycle.SendContact(bodyObject, kind, other, null);
-    }
-
-    private void SendSolid(in ContactPair p, ContactKind kind, bool withPoints)
+    private void Send(in ContactPair p, ContactKind kind, bool withPoints)
     {
         SendSide(p.A, p.BodyObjectA, p.B, kind, p, withPoints, sideA: true);
         SendSide(p.B, p.BodyObjectB, p.A, kind, p, withPoints, sideA: false);
@@ -147,8 +131,8 @@ public sealed partial class PhysicsWorld
     private void SendSide(Collider self, GameObject? bodyObject, Collider other, ContactKind kind, in ContactPair p, bool withPoints, bool sideA)
     {
         var go = self.GameObject;
-        bool own = WantsContacts(go, ref self.OwnListeners);
-        bool body = bodyObject is not null && bodyObject != go && WantsContacts(bodyObject, ref self.BodyListeners);
+        bool own = ContactListeners.Wants(go, ref self.OwnListeners);
+        bool body = bodyObject is not null && bodyObject != go && ContactListeners.Wants(bodyObject, ref self.BodyListeners);
         if (!own && !body)
             return;
         var col = NextCollision();
@@ -163,9 +147,9 @@ public sealed partial class PhysicsWorld
             }
         }
         if (own)
-            Lifecycle.SendContact(go, kind, other, col);
+            _lifecycle.SendContact(go, kind, other, col);
         if (body)
-            Lifecycle.SendContact(bodyObject!, kind, other, col);
+            _lifecycle.SendContact(bodyObject!, kind, other, col);
     }
 
     private Collision NextCollision()
