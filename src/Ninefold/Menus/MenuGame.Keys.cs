@@ -13,17 +13,15 @@ public partial class MenuGame
 
     [NotCloned] private readonly List<Button> _visibleForms = new(9);
 
-    /// <summary>Desktop keys: 1 to 9 tap the shown form buttons from left to right, Esc taps the home button.</summary>
+    /// <summary>
+    /// Desktop keys: 1 to 9 tap the shown form buttons from left to right (not while paused; Esc pauses, see
+    /// <see cref="MenuPause"/>).
+    /// </summary>
     protected override void Update()
     {
         var input = InputState.Of(Engine.Current);
-        if (!input.AnyKeyPressed || QVMANAGER?.adsManager?.IsInterstitialOrRewardedVisible() == true)
+        if (!input.AnyKeyPressed || QVMANAGER?.adsManager?.IsInterstitialOrRewardedVisible() == true || menuPause is { IsPaused: true })
             return;
-        if (input.KeyPressed(Key.Escape))
-        {
-            TapLikeAFinger(bBack);
-            return;
-        }
         for (int k = 0; k < FormKeys.Length; k++)
         {
             if (!input.KeyPressed(FormKeys[k]))

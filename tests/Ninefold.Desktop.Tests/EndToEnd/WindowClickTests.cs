@@ -18,7 +18,7 @@ public sealed class WindowClickTests : IDisposable
     }
 
     [SkippableDisplayFact]
-    public void A_back_to_back_click_on_play_starts_the_level_and_a_tapped_escape_returns_home()
+    public void A_back_to_back_click_on_play_starts_the_level_and_a_tapped_escape_pauses_it()
     {
         if (!XdoTool.Installed)
             return;
@@ -49,7 +49,8 @@ public sealed class WindowClickTests : IDisposable
         XdoTool.Run("key", "Escape");
         var r = run.Result;
         Assert.True(r.ExitCode == 0, r.Stderr);
-        Assert.Matches(@"state=Home level=1 wins=0 losses=0", r.StdoutLines[^1]);
+        Assert.Matches(@"state=Playing level=1 wins=0 losses=0", r.StdoutLines[^1]);
+        Assert.Contains("[Pause] paused by the keys", File.ReadAllText(Path.Combine(data, "logs", "ninefold.log")));
     }
 
     private static bool Started(string analytics)
