@@ -23,6 +23,11 @@ internal static class Program
             Console.Out.Write(CommandLine.HelpText());
             return ExitCodes.Done;
         }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"{CommandLine.ProgramName} {RunRecording.GameVersion()}");
+            return ExitCodes.Done;
+        }
 
         string? throwAway = null;
         if (options.ReplayPath is { } replayPath)

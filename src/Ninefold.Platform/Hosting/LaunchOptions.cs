@@ -59,4 +59,7 @@ public sealed record LaunchOptions
 
     /// <summary>Print the flags and their meaning, then exit.</summary>
     public bool Help { get; init; }
+
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; init; }
 }
