@@ -7,14 +7,17 @@ using Raylib_cs;
 namespace Ninefold.Desktop.Hosting;
 
 /// <summary>
-/// A run in a Raylib window: 1280 × 720, resizable, multisampled, 60 frames a second; the real frame time
-/// drives the engine, the scene is drawn after every frame, F11 toggles full screen. Ends when the window
+/// A run in a Raylib window: 1280 × 720 (scaled for a dense screen, shrunk to fit a small one), resizable,
+/// multisampled, 60 frames a second, with the game's icon; the real frame time drives the engine, the scene is
+/// drawn after every frame, F11 toggles full screen, F12 saves a screenshot into the data folder. Ends when the window
 /// closes, after <c>--frames</c>, or when the game asks to quit.
 /// </summary>
 internal static class WindowRun
 {
     public const int Width = 1280;
     public const int Height = 720;
+    public const int MinWidth = 480;
+    public const int MinHeight = 270;
 
     public static int Execute(LaunchOptions options, IGameBoot boot, TextWriter output, TextWriter errors)
     {
@@ -44,10 +47,17 @@ internal static class WindowRun
             }
             windowOpen = true;
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(480, 270);
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(Antialiasing.Uncapped() ? 0 : 60);
+            string? iconNote = WindowDesk.SetIcon();
+            string? sizeNote = WindowDesk.FitToScreen(Width, Height, MinWidth, MinHeight);
 
-            int code = session.Start() ? Loop(session, options, errors) : ExitCodes.CannotStart;
+            bool started = session.Start();
+            if (iconNote is not null)
+                session.Engine.LogSink.Write(LogLevel.Warning, iconNote);
+            if (sizeNote is not null)
+                session.Engine.LogSink.Write(LogLevel.Info, sizeNote);
+            int code = started ? Loop(session, options, errors) : ExitCodes.CannotStart;
             string line = SummaryLine.Format(session.Frames, session.Engine.Time.Time, wall.Elapsed.TotalMilliseconds, boot.SummaryFields(session.Engine));
             if (code == ExitCodes.Done)
             {
@@ -101,6 +111,9 @@ internal static class WindowRun
                 Raylib.EndDrawing();
                 return ExitCodes.CannotStart;
             }
+            // The game's input holds keys tapped within one frame, which the window's sample misses.
+            if (Platform.Input.InputState.Of(session.Engine).KeyPressed(Platform.Input.Key.F12))
+                WindowDesk.SaveScreenshot(options.DataDir, session.Engine.LogSink, DateTime.Now);
             Raylib.EndDrawing();
             // The game's input also holds an F11 tapped within one frame, which the window's sample misses.
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || Platform.Input.InputState.Of(session.Engine).KeyPressed(Platform.Input.Key.F11))

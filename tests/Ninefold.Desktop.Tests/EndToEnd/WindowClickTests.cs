@@ -65,7 +65,7 @@ public sealed class WindowClickTests : IDisposable
         }
     }
 
-    private static class XdoTool
+    internal static class XdoTool
     {
         public static bool Installed => Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(p => File.Exists(Path.Combine(p, "xdotool"))) == true;
 

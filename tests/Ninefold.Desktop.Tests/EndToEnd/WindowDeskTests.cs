@@ -1,0 +1,72 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using XdoTool = Ninefold.Desktop.Tests.EndToEnd.WindowClickTests.XdoTool;
+
+namespace Ninefold.Desktop.Tests.EndToEnd;
+
+/// <summary>The window among the desktop's others: its icon, and F12 saving a screenshot into the data folder.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowDeskTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ninefold-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir))
+            Directory.Delete(_dir, recursive: true);
+    }
+
+    [WindowToolsFact]
+    public void The_window_shows_the_game_icon_and_f12_saves_a_screenshot_named_in_the_log()
+    {
+        var data = Path.Combine(_dir, "data");
+        var run = Task.Run(() => Binary.Run(["--frames", "300", "--seed", "1", "--data-dir", data]));
+        string? window = null;
+        var wait = Stopwatch.StartNew();
+        while (window is null && wait.Elapsed < TimeSpan.FromSeconds(30) && !run.IsCompleted)
+        {
+            Thread.Sleep(200);
+            window = XdoTool.Run("search", "--onlyvisible", "--name", "^Ninefold$").FirstOrDefault();
+        }
+        Assert.True(window is not null, "the game window never showed");
+        Thread.Sleep(1000);
+        var icon = Tool("xprop", "-id", window!, "_NET_WM_ICON");
+        XdoTool.Run("key", "F12");
+        var r = run.Result;
+        Assert.True(r.ExitCode == 0, r.Stderr);
+
+        Assert.Contains("Icon (64 x 64)", icon);
+        var shots = Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png");
+        var shot = Assert.Single(shots);
+        var png = File.ReadAllBytes(shot);
+        Assert.Equal((1280, 720), (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20))));
+        var log = File.ReadAllLines(Path.Combine(data, "logs", "ninefold.log"));
+        Assert.Single(log, l => l.Contains("[Desktop] screenshot saved: " + shot, StringComparison.Ordinal));
+    }
+
+    private static string Tool(string name, params string[] args)
+    {
+        var psi = new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10_000);
+        return output;
+    }
+}
+
+/// <summary>A fact that needs a display, xdotool and xprop; skipped, saying which is missing, without them.</summary>
+public sealed class WindowToolsFactAttribute : FactAttribute
+{
+    public WindowToolsFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "no X11 display (run under xvfb-run)";
+        else if (!OnPath("xdotool") || !OnPath("xprop"))
+            Skip = "xdotool and xprop are needed (the CI script installs them)";
+    }
+
+    private static bool OnPath(string tool) =>
+        Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(p => File.Exists(Path.Combine(p, tool))) == true;
+}
