@@ -16,6 +16,8 @@ internal static class WindowRun
 {
     public const int Width = 1280;
     public const int Height = 720;
+    /// <summary>The window's title, which is also its class: the desktop entry names it as StartupWMClass.</summary>
+    public const string Title = "Ninefold";
     public const int MinWidth = 480;
     public const int MinHeight = 270;
 
@@ -39,7 +41,7 @@ internal static class WindowRun
             if (Antialiasing.Wanted())
                 flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(Width, Height, "Ninefold");
+            Raylib.InitWindow(Width, Height, Title);
             if (!Raylib.IsWindowReady())
             {
                 errors.WriteLine("ninefold: the window could not be opened (is OpenGL 3.3 available?)");
