@@ -6,12 +6,20 @@ using Ninefold.Platform.Sandbox;
 
 namespace Ninefold.Desktop;
 
-/// <summary>The executable: reads the command line, finds the game's boot and runs it headless or in a window.</summary>
+/// <summary>The executable: finds the game's boot, reads the command line with the game's flags and runs it headless or in a window.</summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        var parsed = CommandLine.Parse(args);
+        var game = BootCatalog.Find(out var fault);
+        // Without the game only the sandbox, which is the engine's own, can still run.
+        if (game is null && !(args.Contains("--sandbox") && CommandLine.Parse(args) is { Ok: true, Options.Sandbox: true }))
+        {
+            Console.Error.WriteLine(fault);
+            return ExitCodes.CannotStart;
+        }
+        var gameFlags = game?.Flags ?? [];
+        var parsed = CommandLine.Parse(args, gameFlags);
         if (!parsed.Ok)
         {
             Console.Error.WriteLine(parsed.Error);
@@ -20,13 +28,20 @@ internal static class Program
         var options = parsed.Options!;
         if (options.Help)
         {
-            Console.Out.Write(CommandLine.HelpText());
+            Console.Out.Write(CommandLine.HelpText(gameFlags, game?.Introduction ?? ""));
             return ExitCodes.Done;
         }
         if (options.ShowVersion)
         {
             Console.Out.WriteLine($"{CommandLine.ProgramName} {RunRecording.GameVersion()}");
             return ExitCodes.Done;
+        }
+
+        // Watching needs the level whose description it watches.
+        if (options.Watch && !options.Has("--level"))
+        {
+            Console.Error.WriteLine(CommandLineResult.Failure("option '--watch' needs '--level N' (the level whose description it watches)").Error);
+            return ExitCodes.BadCommandLine;
         }
 
         string? throwAway = null;
@@ -40,7 +55,7 @@ internal static class Program
             }
             throwAway = LaunchPreflight.CreateThrowAwayDataDir();
             RunRecording.SeedStore(recording!, throwAway);
-            var again = CommandLine.Parse(RunRecording.ArgumentsFor(recording!, options, throwAway));
+            var again = CommandLine.Parse(RunRecording.ArgumentsFor(recording!, options, throwAway), gameFlags);
             if (!again.Ok)
             {
                 LaunchPreflight.RemoveThrowAwayDataDir(throwAway);
@@ -53,7 +68,7 @@ internal static class Program
         {
             throwAway = LaunchPreflight.CreateThrowAwayDataDir();
             options = options with { DataDir = throwAway };
-            Console.Error.WriteLine(LaunchPreflight.ThrowAwayNotice(throwAway));
+            Console.Error.WriteLine(LaunchPreflight.ThrowAwayNotice(throwAway, gameFlags));
         }
         try
         {
@@ -62,7 +77,7 @@ internal static class Program
                 Console.Error.WriteLine(problem);
                 return ExitCodes.BadCommandLine;
             }
-            IGameBoot boot = options.Sandbox ? new SandboxBoot() : BootCatalog.Find();
+            IGameBoot boot = options.Sandbox ? new SandboxBoot() : game!;
             using var signals = QuitSignals.Install();
             return options.Headless
                 ? HeadlessRun.Execute(options, boot, Console.Out, Console.Error)

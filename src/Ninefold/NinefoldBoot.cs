@@ -7,7 +7,6 @@ using Ninefold.Platform.Sandbox;
 using Ninefold.Platform.Storage;
 using Ninefold.Services;
 
-[assembly: GameBoot(typeof(Ninefold.NinefoldBoot))]
 [assembly: BeforeFirstSceneHooks(typeof(Ninefold.Services.QVBootstrapper))]
 
 namespace Ninefold;
@@ -24,6 +23,10 @@ public sealed class NinefoldBoot : IGameBoot, ILiveLevels
     private bool _sandboxRun;
 
     public string Name => "ninefold";
+
+    public IReadOnlyList<CommandLineFlag> Flags => NinefoldLaunch.Flags;
+
+    public string Introduction => "Ninefold: steer one character across a level and morph it into nine forms.";
 
     public void Boot(Engine engine, HostContext context)
     {
@@ -43,20 +46,20 @@ public sealed class NinefoldBoot : IGameBoot, ILiveLevels
             ads.Options.ConsentGeography = Platform.Services.ConsentGeography.Gdpr;
         TemplateLoader.RegisterAssembly(typeof(NinefoldBoot).Assembly);
         engine.HookAssemblies.Add(typeof(NinefoldBoot).Assembly);
-        if (context.Options.Level is int level)
+        if (context.Options.Level() is int level)
             ADataManager.SetInt(DataManager.LEVEL, Math.Max(DataManager.DEFAULT_LEVEL, level));
         GameStats.Reset(engine);
+        GameLayers.Register();
         // The player's bullets never touch the player.
-        int playerLayer = Layers.NameToLayer("Player"), bulletLayer = Layers.NameToLayer("Bullet");
-        engine.Physics.IgnoreLayerCollision(playerLayer, bulletLayer);
-        engine.Physics.IgnoreLayerCollision(bulletLayer, bulletLayer);
-        if (context.Options.Autoplay)
+        engine.Physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.Bullet);
+        engine.Physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Bullet);
+        if (context.Options.Autoplay())
             Bot.AutoplayBot.Of(engine);
         Menus.FpsToggle.ShowAtStart = context.Options.ShowFps;
         var scene = ContentCheck.Scene(context.ContentRoot, GameScenePath);
         ContentCheck.Levels(scene, GameScenePath);
         engine.LoadScene(scene, "Game");
-        if (context.Options.Form is { } formName && Enum.TryParse<Mode>(formName, out var form))
+        if (context.Options.Form() is Mode form)
             new GameObject("FormStarter").AddComponent<FormStarter>().form = form;
     }
 

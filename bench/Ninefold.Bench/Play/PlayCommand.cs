@@ -49,7 +49,7 @@ public static class PlayCommand
         }
         using var types = allocations ? new AllocationTypes() : null;
         var data = Path.Combine(Path.GetTempPath(), "ninefold-bench-play-" + Environment.ProcessId);
-        var options = new LaunchOptions { Headless = true, Autoplay = true, Level = level, DataDir = data, DataDirGiven = true, Seed = 1 };
+        var options = new LaunchOptions { Headless = true, DataDir = data, DataDirGiven = true, Seed = 1 }.ForGame(autoplay: true, level: level);
         using var host = new HeadlessHost(options.Seed);
         var context = new HostContext(options, HostContext.DefaultContentRoot, hasWindow: false);
         PlatformSetup.Install(host.Engine, context);

@@ -1,47 +1,58 @@
-using System.Reflection;
+using System.Runtime.CompilerServices;
 using Ninefold.Desktop.Showcase;
 using Ninefold.Platform.Hosting;
 
 namespace Ninefold.Desktop.Boot;
 
 /// <summary>
-/// Finds the game to run: the boot that the game assembly names with <see cref="GameBootAttribute"/>, else the
-/// built-in showcase scene. <c>NINEFOLD_BOOT=showcase</c> picks the showcase anyway: it is the renderer's test
-/// scene (about 200 objects, every kind of drawing) for looking at the picture and measuring the frame cost.
+/// Finds the game to run. Its boot is named here and only here, by a direct reference, so a trimmed or
+/// precompiled build keeps it and nothing searches the assemblies for it. When the game assembly is missing or
+/// cannot be loaded, the run is refused with one line that names it: it never falls back to another scene.
+/// <c>NINEFOLD_BOOT=showcase</c> picks the showcase instead: the renderer's test scene (about 200 objects, every
+/// kind of drawing) for looking at the picture and measuring the frame cost.
 /// </summary>
 internal static class BootCatalog
 {
-    /// <summary>Assemblies searched, in order, for a named boot.</summary>
-    private static readonly string[] GameAssemblies = ["Ninefold"];
+    /// <summary>The game assembly's file beside the executable.</summary>
+    public const string GameAssemblyFile = "Ninefold.dll";
 
-    public static IGameBoot Find(Func<string, string?>? environment = null)
+    /// <summary>The boot to run, or none with the one line that says why the game cannot be loaded.</summary>
+    public static IGameBoot? Find(out string? fault, Func<string, string?>? environment = null)
     {
+        fault = null;
         environment ??= Environment.GetEnvironmentVariable;
         if (environment("NINEFOLD_BOOT") == "showcase")
             return new ShowcaseBoot();
-        foreach (var name in GameAssemblies)
-        {
-            var boot = TryLoad(name);
-            if (boot is not null)
-                return boot;
-        }
-        return new ShowcaseBoot();
-    }
-
-    private static IGameBoot? TryLoad(string assemblyName)
-    {
-        Assembly assembly;
         try
         {
-            assembly = Assembly.Load(assemblyName);
+            return Game();
         }
-        catch (Exception ex) when (ex is FileNotFoundException or FileLoadException or BadImageFormatException)
+        catch (Exception ex) when (ex is FileNotFoundException or FileLoadException or BadImageFormatException
+                                       or TypeLoadException or MissingMemberException)
         {
+            fault = $"{CommandLine.ProgramName}: cannot load the game assembly {GameAssemblyFile} ({Reason(ex)}); reinstall the game";
             return null;
         }
-        var attribute = assembly.GetCustomAttribute<GameBootAttribute>();
-        if (attribute is null || !typeof(IGameBoot).IsAssignableFrom(attribute.BootType))
-            return null;
-        return (IGameBoot?)Activator.CreateInstance(attribute.BootType);
+    }
+
+    /// <summary>
+    /// The game's boot. Kept out of line: the game assembly is loaded when this method is compiled, so a missing
+    /// or broken one is an exception of the call, caught above.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static IGameBoot Game() => new NinefoldBoot();
+
+    private static string Reason(Exception ex)
+    {
+        var dir = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
+        if (!File.Exists(Path.Combine(dir, GameAssemblyFile)))
+            return $"it is not in {dir}";
+        return ex is BadImageFormatException ? "it is damaged or not a .NET assembly" : "it does not load: " + OneLine(ex.Message);
+    }
+
+    private static string OneLine(string text)
+    {
+        int nl = text.IndexOfAny(['\r', '\n']);
+        return (nl >= 0 ? text[..nl] : text).Trim();
     }
 }

@@ -66,18 +66,8 @@ internal sealed class LevelWatch
         return null;
     }
 
-    private static int LevelOf(LaunchOptions options)
-    {
-        var args = options.Arguments;
-        for (int i = 0; i < args.Count; i++)
-        {
-            string a = args[i];
-            string? v = a == "--level" && i + 1 < args.Count ? args[i + 1] : a.StartsWith("--level=", StringComparison.Ordinal) ? a[8..] : null;
-            if (v is not null && int.TryParse(v, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n))
-                return n;
-        }
-        return 1;
-    }
+    private static int LevelOf(LaunchOptions options) =>
+        int.TryParse(options.ValueOf("--level"), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 1;
 
     private static string? FindDescription(string fileName)
     {

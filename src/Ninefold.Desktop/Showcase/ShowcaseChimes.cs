@@ -9,7 +9,7 @@ internal sealed class ShowcaseChimes : Component
     public AudioClip? chime;
     public float every = 2.5f;
 
-    [NotCloned] private float _next = 1f;
+    private float _next = 1f;
 
     protected override void Update()
     {

@@ -17,7 +17,7 @@ public sealed partial class Animator
         public float TriggerClock;
     }
 
-    [NotCloned] private Dictionary<string, Parameter>? _store;
+    private Dictionary<string, Parameter>? _store;
 
     private Dictionary<string, Parameter> Store
     {

@@ -19,7 +19,8 @@ public sealed partial class Animator : Component
 
     private const float WalkBlendTime = 0.25f;
 
-    private AnimatorController? _controller;
+    // Templates set it through runtimeAnimatorController: copies keep it.
+    [Cloned] private AnimatorController? _controller;
 
     /// <summary>Playback speed: scales the pose clock (0 freezes the pose).</summary>
     public float speed = 1f;
@@ -33,7 +34,7 @@ public sealed partial class Animator : Component
     /// <summary>Starts with "walk" on (and keeps it through parameter resets): a creature that is always on the move.</summary>
     public bool startWalking;
 
-    [NotCloned] private AnimatorPose _pose;
+    private AnimatorPose _pose;
 
     /// <summary>
     /// The state machine asset. Assigning one (even the same again) resets every parameter to its defaults

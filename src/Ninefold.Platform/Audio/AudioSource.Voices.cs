@@ -15,11 +15,11 @@ public sealed partial class AudioSource
         public float Volume, Pitch, Pan;
     }
 
-    [NotCloned] private Voice _main;
-    [NotCloned] private bool _hasMain;
-    [NotCloned] private bool _paused;
-    [NotCloned] private Voice[]? _shots;
-    [NotCloned] private int _shotCount;
+    private Voice _main;
+    private bool _hasMain;
+    private bool _paused;
+    private Voice[]? _shots;
+    private int _shotCount;
     [NotCloned] internal bool Tracked;
 
     internal bool HasVoices => _hasMain || _shotCount > 0;

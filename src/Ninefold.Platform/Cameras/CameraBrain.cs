@@ -14,13 +14,13 @@ public sealed class CameraBrain : Component
     /// <summary>Seconds a change of live camera takes; 0 cuts.</summary>
     public float defaultBlend = 1f;
 
-    [NotCloned] private VirtualCamera? _live;
-    [NotCloned] private VirtualCamera? _outgoing;
-    [NotCloned] private CameraState _from;
-    [NotCloned] private CameraState _output;
-    [NotCloned] private bool _hasOutput;
-    [NotCloned] private float _blendElapsed;
-    [NotCloned] private float _blendDuration;
+    private VirtualCamera? _live;
+    private VirtualCamera? _outgoing;
+    private CameraState _from;
+    private CameraState _output;
+    private bool _hasOutput;
+    private float _blendElapsed;
+    private float _blendDuration;
 
     /// <summary>The virtual camera shown (or blended toward), or none.</summary>
     public VirtualCamera? ActiveVirtualCamera => _live;

@@ -39,9 +39,9 @@ public sealed partial class VirtualCamera
     /// <summary>Fraction of the half width the look-at target may stray from the centre.</summary>
     public float lookAtSide = 0.85f;
 
-    [NotCloned] private float _groupYaw;
-    [NotCloned] private float _groupDistance;
-    [NotCloned] private bool _hasGroup;
+    private float _groupYaw;
+    private float _groupDistance;
+    private bool _hasGroup;
 
     /// <summary>The heading in degrees the group framing looks along now.</summary>
     public float GroupHeading => _groupYaw;

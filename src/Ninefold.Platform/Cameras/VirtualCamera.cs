@@ -49,8 +49,8 @@ public sealed partial class VirtualCamera : Component
     /// <summary>Vertical field of view in degrees given to the real camera.</summary>
     public float fieldOfView = 60f;
 
-    [NotCloned] private CameraState _state;
-    [NotCloned] private bool _hasState;
+    private CameraState _state;
+    private bool _hasState;
     [NotCloned] internal long ActivationSequence;
 
     /// <summary>The pose this camera asks for now (after damping).</summary>

@@ -13,10 +13,14 @@ namespace Ninefold.Platform.Content;
 /// </summary>
 public static class TemplateLoader
 {
-    /// <summary>Makes the component classes of <paramref name="assembly"/> usable by name in templates.</summary>
+    /// <summary>
+    /// Makes the component classes of <paramref name="assembly"/> usable by name in templates. Its module
+    /// initializer runs first, so whatever the assembly sets up for its templates (its layer names) is in place.
+    /// </summary>
     public static void RegisterAssembly(Assembly assembly)
     {
         ArgumentNullException.ThrowIfNull(assembly);
+        System.Runtime.CompilerServices.RuntimeHelpers.RunModuleConstructor(assembly.ManifestModule.ModuleHandle);
         ComponentTypes.Register(assembly);
     }
 

@@ -1,7 +1,9 @@
 namespace Ninefold.Platform.Core;
 
 /// <summary>
-/// Marks runtime state of a component: instancing starts it empty, and templates cannot set it.
+/// Marks a public, internal or protected field of a component as runtime state: instancing starts it empty, and
+/// templates cannot set it. Private fields need no mark: they are runtime state unless marked
+/// <see cref="ClonedAttribute"/>.
 /// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class NotClonedAttribute : Attribute

@@ -8,7 +8,9 @@ namespace Ninefold.Platform.Core;
 /// Deep copy of an object tree: objects, transforms and components with their field values. References to
 /// objects, transforms and components inside the copied tree are remapped to the copies; lists, arrays and
 /// plain data objects are copied; assets (materials, meshes, clips, sprites, templates) are shared; delegates
-/// and fields marked <see cref="NotClonedAttribute"/> start empty.
+/// and fields marked <see cref="NotClonedAttribute"/> start empty. Private fields of components and of data
+/// objects are runtime state: a copy starts them as a newly made instance of its type has them, unless they are
+/// marked <see cref="ClonedAttribute"/> or <see cref="FieldAttribute"/> (structs are copied whole).
 /// </summary>
 internal static class ObjectCloner
 {
@@ -56,22 +58,26 @@ internal static class ObjectCloner
 
     private static void RemapFields(Component copy, Component src, Dictionary<object, object> map)
     {
-        foreach (var (f, action) in PlanOf(copy.GetType()))
-        {
-            switch (action)
-            {
-                case FieldAction.Clear:
-                    f.SetValue(copy, null);
-                    break;
-                case FieldAction.Fresh:
-                    f.SetValue(copy, FreshRuntimeValue(f, f.GetValue(src)));
-                    break;
-                case FieldAction.Copy:
-                    f.SetValue(copy, CopyValue(f.GetValue(src), map, 0));
-                    break;
-            }
-        }
+        var plan = PlanOf(copy.GetType());
+        var made = plan.NeedsNewInstance ? NewInstance(copy.GetType()) : null;
+        foreach (var step in plan.Steps)
+            step.Field.SetValue(copy, ValueFor(step, src, made, map));
         copy.ResetRuntimeState();
+    }
+
+    /// <summary>The value the copy's field gets, from the original <paramref name="src"/> or an instance <paramref name="made"/> for the copy.</summary>
+    private static object? ValueFor(in FieldStep step, object src, object? made, Dictionary<object, object> map)
+    {
+        var f = step.Field;
+        return step.Action switch
+        {
+            FieldAction.Keep => f.GetValue(src),
+            FieldAction.Clear => null,
+            FieldAction.Fresh => FreshRuntimeValue(f, f.GetValue(src)),
+            FieldAction.Start => step.Start,
+            FieldAction.StartOwn => WithRoomOf(f.GetValue(made!), f.GetValue(src)),
+            _ => CopyValue(f.GetValue(src), map, 0),
+        };
     }
 
     /// <summary>What a copy does with one field once the shallow copy has run.</summary>
@@ -81,33 +87,125 @@ internal static class ObjectCloner
         Keep,
         /// <summary>A delegate: a copy starts with no listeners.</summary>
         Clear,
-        /// <summary>Runtime state: starts fresh in the copy.</summary>
+        /// <summary>Runtime state marked so: starts empty in the copy.</summary>
         Fresh,
         /// <summary>References (or a struct holding some): copied deeply, remapped into the copied tree.</summary>
         Copy,
+        /// <summary>A private field: starts with the plain value (or none) a newly made instance holds.</summary>
+        Start,
+        /// <summary>A private field a newly made instance fills with an object of its own: taken from one made for the copy.</summary>
+        StartOwn,
+    }
+
+    private readonly struct FieldStep(FieldInfo field, FieldAction action, object? start = null)
+    {
+        public readonly FieldInfo Field = field;
+        public readonly FieldAction Action = action;
+
+        /// <summary>For <see cref="FieldAction.Start"/>: the value every copy starts with.</summary>
+        public readonly object? Start = start;
+    }
+
+    /// <summary>What a copy of one type does with its fields.</summary>
+    private sealed class TypePlan(FieldStep[] steps, bool needsNewInstance)
+    {
+        public readonly FieldStep[] Steps = steps;
+
+        /// <summary>True when a private field starts with an object of its own (a table, a scratch list), which each copy needs anew.</summary>
+        public readonly bool NeedsNewInstance = needsNewInstance;
     }
 
     /// <summary>
-    /// Each type's fields with what a copy does with them, worked out once per type: a level load copies
-    /// thousands of components, and asking reflection about every field each time was most of its cost.
+    /// Each component type's fields with what a copy does with them, worked out once per type: a level load copies
+    /// thousands of components, and asking reflection about every field each time was most of its cost. Plain
+    /// values the shallow copy carried over are left out.
     /// </summary>
-    private static (FieldInfo Field, FieldAction Action)[] PlanOf(Type type) => PlanCache.GetValue(type, static t =>
+    private static TypePlan PlanOf(Type type) => PlanCache.GetValue(type, static t => MakePlan(t, keepPlainValues: false));
+
+    private static readonly ConditionalWeakTable<Type, TypePlan> PlanCache = new();
+
+    private static TypePlan MakePlan(Type t, bool keepPlainValues)
     {
         var fields = FieldsOf(t);
-        var plan = new List<(FieldInfo, FieldAction)>(fields.Length);
+        var steps = new List<FieldStep>(fields.Length);
+        object? prototype = null;
+        bool prototypeTried = false;
+        bool needsNew = false;
         foreach (var f in fields)
         {
-            var action = typeof(Delegate).IsAssignableFrom(f.FieldType) ? FieldAction.Clear
-                : IsRuntimeOnly(f) ? FieldAction.Fresh
+            if (typeof(Delegate).IsAssignableFrom(f.FieldType))
+            {
+                steps.Add(new FieldStep(f, FieldAction.Clear));
+                continue;
+            }
+            if (IsPrivateState(f))
+            {
+                if (!prototypeTried)
+                {
+                    prototypeTried = true;
+                    prototype = NewInstance(t);
+                }
+                var start = prototype is null ? null : f.GetValue(prototype);
+                if (start is null || OwnsNothing(start))
+                {
+                    steps.Add(new FieldStep(f, FieldAction.Start, start ?? DefaultOf(f.FieldType)));
+                }
+                else
+                {
+                    steps.Add(new FieldStep(f, FieldAction.StartOwn));
+                    needsNew = true;
+                }
+                continue;
+            }
+            var action = IsRuntimeOnly(f) ? FieldAction.Fresh
                 : f.FieldType.IsValueType && !NeedsDeepCopy(f.FieldType) ? FieldAction.Keep
                 : FieldAction.Copy;
-            if (action != FieldAction.Keep)
-                plan.Add((f, action));
+            if (action != FieldAction.Keep || keepPlainValues)
+                steps.Add(new FieldStep(f, action));
         }
-        return plan.ToArray();
-    });
+        return new TypePlan(steps.ToArray(), needsNew);
+    }
 
-    private static readonly ConditionalWeakTable<Type, (FieldInfo, FieldAction)[]> PlanCache = new();
+    /// <summary>
+    /// True for a private field of a class that a copy starts as a new instance has it: every private field but
+    /// those marked <see cref="ClonedAttribute"/> or <see cref="FieldAttribute"/>. A struct is a value and is copied whole.
+    /// </summary>
+    internal static bool IsPrivateState(FieldInfo f) =>
+        f.IsPrivate && !f.DeclaringType!.IsValueType &&
+        !f.IsDefined(typeof(ClonedAttribute), inherit: false) && !f.IsDefined(typeof(FieldAttribute), inherit: false);
+
+    /// <summary>True for a value every copy may share: a plain value, a text, a type.</summary>
+    private static bool OwnsNothing(object value) =>
+        value is string or Type || (value.GetType().IsValueType && !NeedsDeepCopy(value.GetType()));
+
+    private static object? DefaultOf(Type t) => t.IsValueType ? Activator.CreateInstance(t) : null;
+
+    /// <summary>An instance made by the type's parameterless constructor, or none when it has none or it fails.</summary>
+    private static object? NewInstance(Type t)
+    {
+        try
+        {
+            return Activator.CreateInstance(t, nonPublic: true);
+        }
+        catch (Exception ex) when (ex is MissingMethodException or TargetInvocationException or MemberAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>A scratch list made for the copy, with at least the room the original's had, so that a copy does not grow it in play.</summary>
+    private static object? WithRoomOf(object? made, object? original)
+    {
+        if (made is IList { IsFixedSize: false } list && original is IList && made.GetType() == original.GetType()
+            && made.GetType().IsGenericType && made.GetType().GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var capacity = made.GetType().GetProperty(nameof(List<int>.Capacity))!;
+            int room = (int)capacity.GetValue(original)!;
+            if ((int)capacity.GetValue(list)! < room)
+                capacity.SetValue(list, room);
+        }
+        return made;
+    }
 
     private static readonly ConditionalWeakTable<Type, StrongBox<bool>> DeepCopyCache = new();
 
@@ -159,10 +257,18 @@ internal static class ObjectCloner
         }
         // A plain data object (or struct holding references): copy its fields.
         var obj = type.IsValueType ? value : RuntimeHelpers.GetUninitializedObject(type);
-        foreach (var (f, runtimeOnly) in DataFieldsOf(type))
+        var plan = DataPlanOf(type);
+        var made = plan.NeedsNewInstance ? NewInstance(type) : null;
+        foreach (var step in plan.Steps)
         {
-            var v = f.GetValue(value);
-            f.SetValue(obj, runtimeOnly ? null : CopyValue(v, map, depth + 1));
+            var f = step.Field;
+            f.SetValue(obj, step.Action switch
+            {
+                FieldAction.Copy => CopyValue(f.GetValue(value), map, depth + 1),
+                FieldAction.Keep => f.GetValue(value),
+                FieldAction.Fresh => null,
+                _ => ValueFor(step, value, made, map),
+            });
         }
         return obj;
     }
@@ -228,11 +334,10 @@ internal static class ObjectCloner
             : actual.GetConstructor(Type.EmptyTypes) is not null ? Activator.CreateInstance(actual) : null;
     }
 
-    private static readonly ConditionalWeakTable<Type, (FieldInfo, bool)[]> DataFieldCache = new();
+    private static readonly ConditionalWeakTable<Type, TypePlan> DataPlanCache = new();
 
-    /// <summary>A plain data type's fields, each with whether it is runtime state.</summary>
-    private static (FieldInfo Field, bool RuntimeOnly)[] DataFieldsOf(Type type) =>
-        DataFieldCache.GetValue(type, static t => FieldsOf(t).Select(f => (f, IsRuntimeOnly(f))).ToArray());
+    /// <summary>A plain data type's fields, every one, with what a copy does with it.</summary>
+    private static TypePlan DataPlanOf(Type type) => DataPlanCache.GetValue(type, static t => MakePlan(t, keepPlainValues: true));
 
     internal static bool IsRuntimeOnly(FieldInfo f) => f.IsDefined(typeof(NotClonedAttribute), inherit: false);
 

@@ -2,14 +2,18 @@ namespace Ninefold.Platform.Hosting;
 
 public static partial class CommandLine
 {
-    /// <summary>What a recording decides for itself, so a replay cannot be told otherwise.</summary>
-    private static readonly string[] ReplayOwns =
-        ["--frames", "--level", "--form", "--autoplay", "--seed", "--sandbox", "--dev", "--data-dir", "--record"];
+    /// <summary>
+    /// The engine's flags a recording decides for itself, so a replay cannot be told otherwise; a game's own flags
+    /// (what to play, how) are all the recording's too.
+    /// </summary>
+    private static readonly string[] ReplayOwns = ["--frames", "--seed", "--sandbox", "--dev", "--data-dir", "--record"];
 
     /// <summary>Walks the arguments once, filling the options or stopping at the first fault.</summary>
-    private sealed class ArgumentReader(IReadOnlyList<string> args)
+    private sealed class ArgumentReader(IReadOnlyList<string> args, IReadOnlyList<CommandLineFlag> gameFlags)
     {
         private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
+        private readonly IReadOnlyList<CommandLineFlag> _flags = WithGame(gameFlags);
+        private Dictionary<string, string>? _gameValues;
         private int _index;
 
         public CommandLineResult Read(Func<string, string?> environment)
@@ -42,20 +46,20 @@ public static partial class CommandLine
                     if (string.IsNullOrEmpty(value))
                         return CommandLineResult.Failure($"option '{flag.Name}' needs a value ({flag.Value})");
                 }
-                var fault = Apply(ref o, flag.Name, value);
+                var fault = Flags.Contains(flag) ? Apply(ref o, flag.Name, value) : ApplyGame(ref o, flag, value);
                 if (fault is not null)
                     return CommandLineResult.Failure(fault);
             }
+            if (_gameValues is not null)
+                o = o with { GameValues = _gameValues };
             if (o.ReplayPath is null && o.ReplayAnyway)
                 return CommandLineResult.Failure("option '--replay-anyway' goes with '--replay FILE'");
             if (o.ReplayPath is not null)
-                foreach (var own in ReplayOwns)
-                    if (_seen.Contains(own))
-                        return CommandLineResult.Failure($"option '{own}' cannot be used with '--replay': the recording names its own");
+                foreach (var f in _flags)
+                    if (_seen.Contains(f.Name) && (ReplayOwns.Contains(f.Name) || !Flags.Contains(f)))
+                        return CommandLineResult.Failure($"option '{f.Name}' cannot be used with '--replay': the recording names its own");
             if (o.Watch && o.ReplayPath is not null)
                 return CommandLineResult.Failure("option '--watch' cannot be used with '--replay'");
-            if (o.Watch && !_seen.Contains("--level"))
-                return CommandLineResult.Failure("option '--watch' needs '--level N' (the level whose description it watches)");
             o = o with { Arguments = args.ToArray() };
             if (o.Headless && o.ScreenshotPath is not null)
                 return CommandLineResult.Failure("option '--screenshot' needs a window and cannot be used with '--headless'");
@@ -76,9 +80,9 @@ public static partial class CommandLine
             return v;
         }
 
-        private static CommandLineFlag? Find(string name)
+        private CommandLineFlag? Find(string name)
         {
-            foreach (var f in Flags)
+            foreach (var f in _flags)
                 if (f.Name == name)
                     return f;
             return null;
@@ -89,7 +93,6 @@ public static partial class CommandLine
             switch (name)
             {
                 case "--headless": o = o with { Headless = true }; return null;
-                case "--autoplay": o = o with { Autoplay = true }; return null;
                 case "--sandbox": o = o with { Sandbox = true }; return null;
                 case "--fps": o = o with { ShowFps = true }; return null;
                 case "--dev": o = o with { Dev = true }; return null;
@@ -102,38 +105,27 @@ public static partial class CommandLine
                         return fault;
                     o = o with { Frames = frames };
                     return null;
-                case "--level":
-                    if (!TryCount(name, value!, out var level, out fault))
-                        return fault;
-                    o = o with { Level = level };
-                    return null;
                 case "--seed":
                     if (!TryParseInt(value!, out var seed))
                         return $"option '--seed' wants a whole number, got '{value}'";
                     o = o with { Seed = seed };
                     return null;
                 case "--screenshot": o = o with { ScreenshotPath = Path.GetFullPath(value!) }; return null;
-                case "--form":
-                    foreach (var f in FormNames)
-                        if (string.Equals(f, value, StringComparison.OrdinalIgnoreCase))
-                        {
-                            o = o with { Form = f };
-                            return null;
-                        }
-                    return $"option '--form' wants one of {string.Join(", ", FormNames)}, got '{value}'";
                 case "--data-dir": o = o with { DataDir = Path.GetFullPath(value!), DataDirGiven = true }; return null;
                 default: return $"unknown option '{name}'";
             }
         }
 
-        private static bool TryCount(string name, string value, out int count, out string? fault)
+        /// <summary>A game's flag: its value checked by the game's reader and kept for the game's boot.</summary>
+        private string? ApplyGame(ref LaunchOptions o, CommandLineFlag flag, string? value)
         {
-            fault = null;
-            if (!TryParseInt(value, out count))
-                fault = $"option '{name}' wants a whole number, got '{value}'";
-            else if (count < 1)
-                fault = $"option '{name}' must be at least 1, got {count}";
-            return fault is null;
+            string kept = value ?? "";
+            if (value is not null && flag.Read is { } read && read(value, out kept) is { } fault)
+                return fault;
+            (_gameValues ??= new Dictionary<string, string>(StringComparer.Ordinal))[flag.Name] = kept;
+            if (flag.PlaysOnItsOwn)
+                o = o with { PlaysOnItsOwn = true };
+            return null;
         }
     }
 }

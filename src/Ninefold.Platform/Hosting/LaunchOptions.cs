@@ -12,12 +12,6 @@ public sealed record LaunchOptions
     /// <summary>With a window: the PNG file the last frame is saved to before exiting.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>The built-in bot plays.</summary>
-    public bool Autoplay { get; init; }
-
-    /// <summary>The level stored as the current one before the game starts.</summary>
-    public int? Level { get; init; }
-
     /// <summary>Where the key-value store and the logs live.</summary>
     public string DataDir { get; init; } = "";
 
@@ -26,9 +20,6 @@ public sealed record LaunchOptions
 
     /// <summary>Seed of every random draw.</summary>
     public int Seed { get; init; }
-
-    /// <summary>Start playing at once in this form (a name from <see cref="CommandLine.FormNames"/>), or none.</summary>
-    public string? Form { get; init; }
 
     /// <summary>Start in the sandbox scene instead of the game.</summary>
     public bool Sandbox { get; init; }
@@ -62,4 +53,26 @@ public sealed record LaunchOptions
 
     /// <summary>Print the game's version and exit.</summary>
     public bool ShowVersion { get; init; }
+
+    /// <summary>
+    /// The game's own flags given (<see cref="CommandLine.Parse(IReadOnlyList{string}, IReadOnlyList{CommandLineFlag}, Func{string, string?}?)"/>),
+    /// by name with its two dashes, each with the value its reader kept (empty for a switch). The game reads them at boot.
+    /// </summary>
+    public IReadOnlyDictionary<string, string> GameValues { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>A flag that plays on its own was given (<see cref="CommandLineFlag.PlaysOnItsOwn"/>).</summary>
+    public bool PlaysOnItsOwn { get; init; }
+
+    /// <summary>True when the game's flag <paramref name="flag"/> was given.</summary>
+    public bool Has(string flag) => GameValues.ContainsKey(flag);
+
+    /// <summary>The value kept for the game's flag <paramref name="flag"/>, or none when it was not given.</summary>
+    public string? ValueOf(string flag) => GameValues.TryGetValue(flag, out var v) ? v : null;
+
+    /// <summary>These options with the game's flag <paramref name="flag"/> given, with <paramref name="value"/> (empty for a switch).</summary>
+    public LaunchOptions WithGameValue(string flag, string value = "", bool playsOnItsOwn = false) => this with
+    {
+        GameValues = new Dictionary<string, string>(GameValues, StringComparer.Ordinal) { [flag] = value },
+        PlaysOnItsOwn = PlaysOnItsOwn || playsOnItsOwn,
+    };
 }

@@ -4,8 +4,8 @@ namespace Ninefold.Platform.Hosting;
 /// What a run checks before it starts, so that a path it cannot use is found at once rather than after the run:
 /// a data folder given with <c>--data-dir</c> must be a folder the game can write, the screenshot a PNG file it
 /// can create. Runs that play on
-/// their own (<c>--autoplay</c>, <c>--level</c>) without a data folder get a throw-away one, so they never write
-/// into the player's own progress.
+/// their own (a game's flag marked <see cref="CommandLineFlag.PlaysOnItsOwn"/>) without a data folder get a
+/// throw-away one, so they never write into the player's own progress.
 /// </summary>
 public static class LaunchPreflight
 {
@@ -23,8 +23,7 @@ public static class LaunchPreflight
     }
 
     /// <summary>True when the run should not touch the player's own data folder.</summary>
-    public static bool WantsThrowAwayDataDir(LaunchOptions options) =>
-        !options.DataDirGiven && (options.Autoplay || options.Level is not null);
+    public static bool WantsThrowAwayDataDir(LaunchOptions options) => !options.DataDirGiven && options.PlaysOnItsOwn;
 
     /// <summary>Makes a fresh, empty folder under the system's temporary folder for one run.</summary>
     public static string CreateThrowAwayDataDir()
@@ -34,9 +33,16 @@ public static class LaunchPreflight
         return dir;
     }
 
-    /// <summary>The line that tells the user a throw-away data folder is in use and how to keep one.</summary>
-    public static string ThrowAwayNotice(string dir) =>
-        $"{CommandLine.ProgramName}: --autoplay and --level without --data-dir play in a throw-away data folder ({dir}, removed at exit); give --data-dir DIR to keep one";
+    /// <summary>
+    /// The line that tells the user a throw-away data folder is in use and how to keep one, naming the flags of
+    /// <paramref name="gameFlags"/> that play on their own.
+    /// </summary>
+    public static string ThrowAwayNotice(string dir, IReadOnlyList<CommandLineFlag> gameFlags)
+    {
+        var own = gameFlags.Where(f => f.PlaysOnItsOwn).Select(f => f.Name).ToArray();
+        string which = own.Length == 0 ? "runs that play on their own" : string.Join(" and ", own);
+        return $"{CommandLine.ProgramName}: {which} without --data-dir play in a throw-away data folder ({dir}, removed at exit); give --data-dir DIR to keep one";
+    }
 
     /// <summary>Removes a throw-away folder; a failure only leaves it behind in the temporary folder.</summary>
     public static void RemoveThrowAwayDataDir(string dir)

@@ -44,18 +44,18 @@ public sealed partial class NavAgent : Component
     public bool updateRotation = true;
 
     [NotCloned] internal int SystemIndex = -1;
-    [NotCloned] private List<Vector3>? _corners;
-    [NotCloned] private int _corner;
-    [NotCloned] private bool _hasPath;
-    [NotCloned] private bool _wantPlan;
-    [NotCloned] private bool _isStopped;
-    [NotCloned] private Vector3 _destination;
-    [NotCloned] private Vector3 _plannedGoal;
-    [NotCloned] private float _lastPlan = float.NegativeInfinity;
-    [NotCloned] private int _gridBuild;
-    [NotCloned] private float _speed;
-    [NotCloned] private Vector3 _velocity;
-    [NotCloned] private Rigidbody? _body;
+    private List<Vector3>? _corners;
+    private int _corner;
+    private bool _hasPath;
+    private bool _wantPlan;
+    private bool _isStopped;
+    private Vector3 _destination;
+    private Vector3 _plannedGoal;
+    private float _lastPlan = float.NegativeInfinity;
+    private int _gridBuild;
+    private float _speed;
+    private Vector3 _velocity;
+    private Rigidbody? _body;
 
     /// <summary>Plans made so far (tests check the re-plan rate).</summary>
     [NotCloned] internal int PlanCount;

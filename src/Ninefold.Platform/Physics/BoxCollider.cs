@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Ninefold.Platform.Core;
 
 namespace Ninefold.Platform.Physics;
 
@@ -11,7 +12,7 @@ public sealed class BoxCollider : Collider
     /// <summary>Full extents in the object's local space.</summary>
     public Vector3 size = Vector3.One;
 
-    [Core.NotCloned] private Vector3 _appliedSize;
+    private Vector3 _appliedSize;
 
     /// <summary>Half extents in world units (size times the object's scale).</summary>
     internal Vector3 WorldHalfExtents => Abs(size * Transform.LossyScale) * 0.5f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Ninefold.Platform.Core;
 
 namespace Ninefold.Platform.Physics;
 
@@ -11,7 +12,7 @@ public sealed class SphereCollider : Collider
     /// <summary>Radius in the object's local units.</summary>
     public float radius = 0.5f;
 
-    [Core.NotCloned] private float _appliedRadius;
+    private float _appliedRadius;
 
     /// <summary>Radius in world units.</summary>
     internal float WorldRadius => MathF.Abs(radius) * MaxComponent(Abs(Transform.LossyScale));

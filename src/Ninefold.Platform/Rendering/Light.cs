@@ -19,7 +19,7 @@ public sealed class Light : Component, IRenderListed
     /// <summary>Reach of a point light in world units.</summary>
     public float range = 10f;
 
-    [NotCloned] private int _listSlot = -1;
+    private int _listSlot = -1;
 
     int IRenderListed.ListSlot
     {

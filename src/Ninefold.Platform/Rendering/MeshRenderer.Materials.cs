@@ -5,7 +5,7 @@ namespace Ninefold.Platform.Rendering;
 public partial class MeshRenderer
 {
     // The copies this renderer made for itself; an entry counts only while it is still the one in use.
-    [NotCloned] private Material?[]? _instances;
+    private Material?[]? _instances;
 
     /// <summary>Number of material slots.</summary>
     public int MaterialCount => sharedMaterials.Length;

@@ -25,14 +25,14 @@ public partial class MeshRenderer : Component, IRenderListed
     /// <summary>Radius of the blob shadow; 0 takes half the larger horizontal size of <see cref="Bounds"/>.</summary>
     public float blobShadowRadius;
 
-    [NotCloned] private Mesh? _resolved;
-    [NotCloned] private string? _resolvedName;
-    [NotCloned] private MaterialPropertyBlock? _block;
-    [NotCloned] private Bounds _bounds;
-    [NotCloned] private int _boundsTransformVersion = -1;
-    [NotCloned] private Mesh? _boundsMesh;
-    [NotCloned] private int _boundsMeshVersion = -1;
-    [NotCloned] private int _listSlot = -1;
+    private Mesh? _resolved;
+    private string? _resolvedName;
+    private MaterialPropertyBlock? _block;
+    private Bounds _bounds;
+    private int _boundsTransformVersion = -1;
+    private Mesh? _boundsMesh;
+    private int _boundsMeshVersion = -1;
+    private int _listSlot = -1;
 
     int IRenderListed.ListSlot
     {

@@ -34,16 +34,16 @@ public sealed partial class ParticleSystem : Component, IRenderListed
     /// <summary>A fixed seed (the same particles on every play); 0 takes a seed from the engine's effect stream.</summary>
     public int randomSeed;
 
-    [NotCloned] private Particle[]? _particles;
-    [NotCloned] private int _count;
-    [NotCloned] private bool _playing;
-    [NotCloned] private bool _emitting;
-    [NotCloned] private float _time;
-    [NotCloned] private float _rateRemainder;
-    [NotCloned] private RandomSource? _rng;
-    [NotCloned] private int _listSlot = -1;
-    [NotCloned] private Mesh? _mesh;
-    [NotCloned] private string? _meshFor;
+    private Particle[]? _particles;
+    private int _count;
+    private bool _playing;
+    private bool _emitting;
+    private float _time;
+    private float _rateRemainder;
+    private RandomSource? _rng;
+    private int _listSlot = -1;
+    private Mesh? _mesh;
+    private string? _meshFor;
 
     [ThreadStatic] private static List<ParticleSystem>? _family;
 

@@ -31,9 +31,9 @@ public sealed class TrailRenderer : Component, IRenderListed
     /// <summary>Alpha blending or additive light.</summary>
     public MaterialBlend blend = MaterialBlend.Alpha;
 
-    [NotCloned] private TrailPoint[]? _points;
-    [NotCloned] private int _count;
-    [NotCloned] private int _listSlot = -1;
+    private TrailPoint[]? _points;
+    private int _count;
+    private int _listSlot = -1;
 
     int IRenderListed.ListSlot
     {

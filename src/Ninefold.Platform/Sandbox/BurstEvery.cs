@@ -8,7 +8,7 @@ public sealed class BurstEvery : Component
 {
     public float period = 2f;
 
-    [NotCloned] private float _next;
+    private float _next;
 
     protected override void Update()
     {

@@ -10,7 +10,7 @@ public sealed class ButtonTint : Component
     public MeshRenderer? target;
     public Color[] palette = { new(0.95f, 0.3f, 0.3f, 1f), new(0.3f, 0.8f, 0.4f, 1f), new(0.3f, 0.55f, 0.95f, 1f), new(1f, 0.8f, 0.2f, 1f) };
 
-    [NotCloned] private int _index;
+    private int _index;
 
     protected override void Start() => GetComponent<Button>()?.onClick.AddListener(Next);
 

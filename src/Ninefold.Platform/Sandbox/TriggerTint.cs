@@ -9,7 +9,7 @@ public sealed class TriggerTint : Component
 {
     public Color tint = new(1f, 0.35f, 0.2f, 1f);
 
-    [NotCloned] private readonly Dictionary<MeshRenderer, Color> _before = new();
+    private readonly Dictionary<MeshRenderer, Color> _before = new();
 
     protected override void OnTriggerEnter(Collider other)
     {

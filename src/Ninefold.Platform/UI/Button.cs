@@ -16,6 +16,9 @@ public sealed class Button : Component
     /// <summary>False: the button ignores taps (and shows the disabled tint).</summary>
     public bool interactable = true;
 
+    /// <summary>False: the keyboard and pad focus passes this button by (a control of play with keys of its own).</summary>
+    public bool focusable = true;
+
     /// <summary>The tap listeners.</summary>
     public UiEvent onClick = new();
 
@@ -31,8 +34,8 @@ public sealed class Button : Component
     /// <summary>Colour multiplier of the face while not interactable (white: unchanged).</summary>
     public Color disabledTint = Color.White;
 
-    [NotCloned] private float _press;
-    [NotCloned] private bool _held;
+    private float _press;
+    private bool _held;
 
     /// <summary>True while a finger that went down on this button is over it.</summary>
     public bool IsPressed => _held;

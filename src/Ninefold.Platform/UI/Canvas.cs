@@ -14,8 +14,8 @@ public sealed class Canvas : Component
     /// <summary>Draw order among canvases: higher draws on top and is tapped first.</summary>
     public int sortingOrder;
 
-    [NotCloned] private float _scaleFactor;
-    [NotCloned] private Vector2 _size;
+    private float _scaleFactor;
+    private Vector2 _size;
     [NotCloned] internal bool Registered;
 
     /// <summary>Screen pixels per canvas unit, as the canvas scaler set it at the last layout (1 without scaler).</summary>

@@ -15,7 +15,7 @@ public abstract class Graphic : Component
     /// <summary>True when taps on this widget are caught by it (and so by the button it belongs to).</summary>
     public bool raycastTarget = true;
 
-    [NotCloned] private RectTransform? _rect;
+    private RectTransform? _rect;
     [NotCloned] internal Button? TintingButton;
 
     /// <summary>The widget's rectangle.</summary>

@@ -22,7 +22,7 @@ public sealed class GridLayout : Component
     /// <summary>Space left above the first row.</summary>
     public float paddingTop;
 
-    [NotCloned] private readonly List<RectTransform> _items = new();
+    private readonly List<RectTransform> _items = new();
 
     protected override void LateUpdate()
     {

@@ -12,7 +12,7 @@ public sealed class HorizontalLayout : Component
     /// <summary>Gap between neighbours, in canvas units.</summary>
     public float spacing = 24f;
 
-    [NotCloned] private readonly List<RectTransform> _items = new();
+    private readonly List<RectTransform> _items = new();
 
     protected override void LateUpdate()
     {

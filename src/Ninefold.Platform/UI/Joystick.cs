@@ -47,15 +47,15 @@ public sealed partial class Joystick : Graphic
     /// <summary>Colour of the knob.</summary>
     public Color knobColor = new(1f, 1f, 1f, 0.85f);
 
-    [NotCloned] private Vector2 _direction;
-    [NotCloned] private Vector2 _dragDelta;
-    [NotCloned] private StickSource _source;
-    [NotCloned] private bool _touching;
-    [NotCloned] private Vector2 _base;
-    [NotCloned] private Vector2 _lastDrag;
-    [NotCloned] private bool _injected;
-    [NotCloned] private Vector2 _injectedDirection;
-    [NotCloned] private Vector2 _injectedDrag;
+    private Vector2 _direction;
+    private Vector2 _dragDelta;
+    private StickSource _source;
+    private bool _touching;
+    private Vector2 _base;
+    private Vector2 _lastDrag;
+    private bool _injected;
+    private Vector2 _injectedDirection;
+    private Vector2 _injectedDrag;
 
     public Joystick()
     {

@@ -29,15 +29,15 @@ public sealed class ProgressBar : Component
     /// <summary>Seconds the trail takes to follow.</summary>
     public float trailDuration = 0.4f;
 
-    [NotCloned] private float _target;
-    [NotCloned] private float _shown;
-    [NotCloned] private float _from;
-    [NotCloned] private float _elapsed;
-    [NotCloned] private float _duration;
-    [NotCloned] private float _trailShown;
-    [NotCloned] private float _trailFrom;
-    [NotCloned] private float _trailElapsed;
-    [NotCloned] private int _labelPercent = -1;
+    private float _target;
+    private float _shown;
+    private float _from;
+    private float _elapsed;
+    private float _duration;
+    private float _trailShown;
+    private float _trailFrom;
+    private float _trailElapsed;
+    private int _labelPercent = -1;
 
     /// <summary>The value set last (where the bar is going), 0 to 1.</summary>
     public float Value => _target;

@@ -29,12 +29,12 @@ public sealed partial class RectTransform : Component
     /// <summary>Size beyond the anchor span, in canvas units (the whole size when the anchors meet).</summary>
     public Vector2 sizeDelta = new(100f, 100f);
 
-    [NotCloned] private LayoutFrame _frame;
-    [NotCloned] private Rect _rect;
-    [NotCloned] private float _pixelsPerUnit;
-    [NotCloned] private float _screenHeight;
-    [NotCloned] private Canvas? _canvas;
-    [NotCloned] private long _layoutFrame;
+    private LayoutFrame _frame;
+    private Rect _rect;
+    private float _pixelsPerUnit;
+    private float _screenHeight;
+    private Canvas? _canvas;
+    private long _layoutFrame;
 
     /// <summary>The widget's rectangle on its canvas, in canvas units, scales applied (y up from the bottom).</summary>
     public Rect Rect => _rect;

@@ -37,10 +37,10 @@ public sealed class Text : Graphic
     /// <summary>Breaks long lines at spaces to fit the width (the renderer wraps; auto-sizing measures unwrapped lines).</summary>
     public bool wordWrap;
 
-    [NotCloned] private float _resolvedSize;
-    [NotCloned] private string? _measuredText;
-    [NotCloned] private float _measuredW, _measuredH, _measuredSize, _measuredMin;
-    [NotCloned] private bool _measuredBold;
+    private float _resolvedSize;
+    private string? _measuredText;
+    private float _measuredW, _measuredH, _measuredSize, _measuredMin;
+    private bool _measuredBold;
 
     public Text() => raycastTarget = false;
 

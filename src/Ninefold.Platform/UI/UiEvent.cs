@@ -9,9 +9,9 @@ namespace Ninefold.Platform.UI;
 /// </summary>
 public sealed class UiEvent
 {
-    [NotCloned] private List<Action>? _listeners;
-    [NotCloned] private Action[]? _buffer;
-    [NotCloned] private int _depth;
+    private List<Action>? _listeners;
+    private Action[]? _buffer;
+    private int _depth;
 
     /// <summary>How many listeners are attached.</summary>
     public int ListenerCount => _listeners?.Count ?? 0;

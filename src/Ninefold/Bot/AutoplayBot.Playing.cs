@@ -72,5 +72,5 @@ public sealed partial class AutoplayBot
         Steer(stick, mvt, pos, ahead, mode, CheckStuck(-pos.Z, dt));
     }
 
-    private static bool IsFlying(Mode mode) => mode is Mode.fly or Mode.dragon;
+    private static bool IsFlying(Mode mode) => Forms.Flies(mode);
 }

@@ -48,7 +48,7 @@ public sealed partial class AutoplayBot
     }
 
     /// <summary>The forms pushed by a force (they gather speed while the stick is held): ball, spinner, submarine.</summary>
-    private static bool IsPushed(Mode mode) => mode is Mode.roll or Mode.spin or Mode.submarine;
+    private static bool IsPushed(Mode mode) => Forms.Find(mode)?.Pushed ?? false;
 
     /// <summary>
     /// For a pushed form, the push that brings the seen ground velocity to the cruise speed along
@@ -68,7 +68,7 @@ public sealed partial class AutoplayBot
     /// </summary>
     private static Vector2 StickFor(Vector3 d, Mode mode)
     {
-        if (mode is Mode.spin or Mode.submarine)
+        if (Forms.Find(mode)?.WorldStick ?? false)
             return Bounded(new Vector2(d.X, d.Z));
         var cam = QVBehaviour.CAM?.qvCamera?.Transform;
         if (cam is null)

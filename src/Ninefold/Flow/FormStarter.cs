@@ -11,7 +11,7 @@ public class FormStarter : QVBehaviour
 {
     public Mode form = Mode.shoot;
 
-    [NotCloned] private int _step;
+    private int _step;
 
     protected override void Update()
     {

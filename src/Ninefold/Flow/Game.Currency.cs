@@ -5,7 +5,7 @@ namespace Ninefold.Flow;
 
 public partial class Game
 {
-    [NotCloned] private DataManager? _currencyData;
+    private DataManager? _currencyData;
 
     /// <summary>Shows the stored gear count in the home counter; runs at every Home entry and every gear change.</summary>
     public void RefreshCurrency()

@@ -2,7 +2,7 @@ namespace Ninefold.Flow;
 
 public partial class Game
 {
-    [Ninefold.Platform.Core.NotCloned] private Services.I18nManager? _captionLanguage;
+    private Services.I18nManager? _captionLanguage;
 
     /// <summary>The level caption is the game's own text: it follows a language change at once, like the labels.</summary>
     private void FollowLanguage()

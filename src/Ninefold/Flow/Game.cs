@@ -67,9 +67,9 @@ public partial class Game : QVBehaviour
     public Text? tCurrency;
     public Text? tDisplayLevel;
 
-    [NotCloned] private States _state = States.None;
-    [NotCloned] private StateChangedEvent? _onStateChanged;
-    [NotCloned] private Map? _map;
+    private States _state = States.None;
+    private StateChangedEvent? _onStateChanged;
+    private Map? _map;
 
     public StateChangedEvent onStateChanged => _onStateChanged ??= new StateChangedEvent();
 
@@ -121,15 +121,16 @@ public partial class Game : QVBehaviour
         state = States.Lose;
     }
 
-    /// <summary>Pauses the three looping form sounds.</summary>
+    /// <summary>Pauses the forms' looping sounds.</summary>
     public void AllSoundsLoopMute()
     {
         var sm = QVMANAGER?.soundManager;
         if (sm is null)
             return;
-        sm.PauseEffect("Plane");
-        sm.PauseEffect("HowlingWind");
-        sm.PauseEffect("FlamethrowerLoop");
+        foreach (var form in Forms.All)
+            foreach (var sound in form.Sounds)
+                if (sound.Loop)
+                    sm.PauseEffect(sound.Name);
     }
 
     public bool AbClampSpeed() => QVMANAGER?.abTestingManager?.IsPlayerSample("clamp-speed") ?? false;

@@ -22,7 +22,7 @@ public partial class Map : QVBehaviour, Ninefold.Platform.Content.ITemplateCheck
     public Bomb[] enemiesBombList = Array.Empty<Bomb>();
     public int pctDropOverride = -1;
 
-    [NotCloned] private readonly List<Ennemy> _scratch = new();
+    private readonly List<Ennemy> _scratch = new();
 
     /// <summary>A level must offer at least one form: the first entry decides the starting highlight.</summary>
     public (string Field, string Reason)? CheckTemplate() =>

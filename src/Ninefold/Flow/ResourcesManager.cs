@@ -35,8 +35,8 @@ public partial class ResourcesManager : QVBehaviour
     public List<Color> colorChipActivationType = new();
     public Skill? submarine;
 
-    [NotCloned] private Map? _mapLast;
-    [NotCloned] private Map?[] _maps = Array.Empty<Map?>();
+    private Map? _mapLast;
+    private Map?[] _maps = Array.Empty<Map?>();
 
     public Map? mapLast { get => _mapLast; set => _mapLast = value; }
 

@@ -12,8 +12,8 @@ public class BSkin : QVBehaviour
     public Button? bSkin;
     [NotCloned] public int _id;
 
-    [NotCloned] private bool _wired;
-    [NotCloned] private readonly RewardedOffer _video = new();
+    private bool _wired;
+    private readonly RewardedOffer _video = new();
 
     /// <summary>The swatch's background, which the skin screen tints for the current skin.</summary>
     public Image? Background => bSkin?.GameObject.GetComponent<Image>();

@@ -11,7 +11,7 @@ public class BSkinButton : SkinButton
     public Button? bBuy;
     public Text? tBuy;
 
-    [NotCloned] private float? _nameY;
+    private float? _nameY;
 
     public override void SetupUI()
     {

@@ -14,7 +14,7 @@ public partial class BonusMenu : QVBehaviour
 
     [NotCloned] public BonusTransformation[] _bonuses = Array.Empty<BonusTransformation>();
 
-    [NotCloned] private readonly List<BonusTransformation> _candidates = new(9);
+    private readonly List<BonusTransformation> _candidates = new(9);
 
     protected override void Awake()
     {

@@ -10,7 +10,7 @@ public partial class BonusTransformation : QVBehaviour
     public Button? bAction;
     public Mode mode;
 
-    [NotCloned] private bool _wired;
+    private bool _wired;
 
     protected override void Awake()
     {

@@ -16,8 +16,8 @@ public class ButtonUpgrade : QVBehaviour
     /// <summary>The button's colour while its form is the one the panel shows.</summary>
     public Color chosenColor = new(1f, 0.84f, 0.36f, 1f);
 
-    [NotCloned] private bool _wired;
-    [NotCloned] private Color? _normalColor;
+    private bool _wired;
+    private Color? _normalColor;
 
     /// <summary>True while the button shows the chosen colour.</summary>
     public bool IsChosen { get; private set; }

@@ -22,9 +22,9 @@ public partial class Chip : QVBehaviour
     /// <summary>The frame shown while this chip is the chosen one.</summary>
     public GameObject? bgChosen;
 
-    [NotCloned] private bool _isInit;
-    [NotCloned] private ChipInventory? _chipInventory;
-    [NotCloned] private Action<int, ChipType, bool>? _onNumberChanged;
+    private bool _isInit;
+    private ChipInventory? _chipInventory;
+    private Action<int, ChipType, bool>? _onNumberChanged;
 
     /// <summary>True once the chip is wired to an inventory.</summary>
     public bool IsChipInit => _isInit;

@@ -32,7 +32,7 @@ public partial class ChipInventory
         }
     }
 
-    [NotCloned] private ChipNumberChangedEvent? _onChipNumberChanged;
+    private ChipNumberChangedEvent? _onChipNumberChanged;
 
     /// <summary>Fired when a slot takes or returns a chip, so the chip buttons refresh their counts.</summary>
     public ChipNumberChangedEvent onChipNumberChanged => _onChipNumberChanged ??= new ChipNumberChangedEvent();

@@ -12,7 +12,7 @@ public partial class ChipInventory : QVBehaviour
     public GameObject? pChipsContainer;
     public Chip? pChip;
 
-    [NotCloned] private bool _built;
+    private bool _built;
 
     protected override void Start()
     {

@@ -19,8 +19,8 @@ public class ChipSlot : QVBehaviour
     public Image? iSpellIcon;
     public GameObject? bgChipEquipped;
 
-    [NotCloned] private bool _started;
-    [NotCloned] private ChipSloData? _sceneRecord;
+    private bool _started;
+    private ChipSloData? _sceneRecord;
 
     /// <summary>A copy of the record this slot has in the scene, before any stored record replaced it.</summary>
     public ChipSloData SceneRecord
@@ -43,7 +43,7 @@ public class ChipSlot : QVBehaviour
             };
         }
     }
-    [NotCloned] private readonly RewardedOffer _video = new();
+    private readonly RewardedOffer _video = new();
 
     /// <summary>True when this slot takes chips of <paramref name="chipType"/> (stat slots stat chips, spell slots spells).</summary>
     public bool Takes(ChipType chipType) => slotId <= 3 ? chipType >= ChipType.SPEED && chipType <= ChipType.SIZE : chipType >= ChipType.BOOST;

@@ -38,9 +38,9 @@ public partial class ChromasManager : QVBehaviour
     public Transform? UIButton;
     public SkinMenu? menuSkin;
 
-    [NotCloned] private bool _subscribed;
-    [NotCloned] private List<(MeshRenderer, int)>? _owned;
-    [NotCloned] private Action<Skin>? _onSelect;
+    private bool _subscribed;
+    private List<(MeshRenderer, int)>? _owned;
+    private Action<Skin>? _onSelect;
 
     protected override void Awake()
     {

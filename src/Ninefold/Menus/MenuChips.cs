@@ -27,7 +27,7 @@ public partial class MenuChips : AMenu
     /// <summary>What the chosen chip, or the chosen slot's chip, does; empty while neither is chosen.</summary>
     public Text? tEffect;
 
-    [NotCloned] private bool _wired;
+    private bool _wired;
 
     protected override void Start() => Wire();
 

@@ -6,55 +6,18 @@ namespace Ninefold.Menus;
 public partial class MenuGame
 {
     /// <summary>
-    /// A form button's tap: the form's extra step, the two-call form change on the movement controller, then
-    /// the highlight moves to this form's button.
+    /// A form button's tap: the form's hint, the two-call form change on the movement controller (its collider
+    /// and flight from the form table), then the highlight moves to this form's button.
     /// </summary>
     public void OnFormTapped(Mode mode)
     {
-        var mvt = PLAYER?.mvtController;
-        switch (mode)
-        {
-            case Mode.shoot:
-                mvt?.ActivateMode(Mode.shoot, false, false);
-                mvt?.ActivateShootMode();
-                break;
-            case Mode.roll:
-                HideTutorialForGood();
-                mvt?.ActivateMode(Mode.roll, true, false);
-                mvt?.ActivateRollMode();
-                break;
-            case Mode.fly:
-                ShowPlaneHint();
-                mvt?.ActivateMode(Mode.fly, false, true);
-                mvt?.ActivatePlaneMode();
-                break;
-            case Mode.spin:
-                mvt?.ActivateMode(Mode.spin, true, false);
-                mvt?.ActivateSpinnerMode();
-                break;
-            case Mode.tank:
-                mvt?.ActivateMode(Mode.tank, false, false);
-                mvt?.ActivateTankMode();
-                break;
-            case Mode.dragon:
-                mvt?.ActivateMode(Mode.dragon, false, true);
-                mvt?.ActivateDragonMode();
-                break;
-            case Mode.flameThrower:
-                mvt?.ActivateMode(Mode.flameThrower, false, false);
-                mvt?.ActivateFlameThrowerMode();
-                break;
-            case Mode.driller:
-                mvt?.ActivateMode(Mode.driller, false, false);
-                mvt?.ActivateDrillerMode();
-                break;
-            case Mode.submarine:
-                mvt?.ActivateMode(Mode.submarine, true, false);
-                mvt?.ActivateSubMarineMode();
-                break;
-            default:
-                return;
-        }
+        if (Forms.Find(mode) is null)
+            return;
+        if (mode == Mode.roll)
+            HideTutorialForGood();
+        else if (mode == Mode.fly)
+            ShowPlaneHint();
+        PLAYER?.mvtController?.ChangeForm(mode);
         UnHighlightButtons();
         int i = (int)mode;
         if (i < buttonStates.Length)

@@ -20,12 +20,10 @@ public partial class MenuGame
         var sm = QVMANAGER?.soundManager;
         if (sm is not null)
         {
-            if (bt is null || bt != FormButton(Mode.fly))
-                sm.PauseEffect("Plane");
-            if (bt is null || bt != FormButton(Mode.dragon))
-                sm.PauseEffect("HowlingWind");
-            if (bt is null || bt != FormButton(Mode.flameThrower))
-                sm.PauseEffect("FlamethrowerLoop");
+            foreach (var form in Forms.All)
+                foreach (var sound in form.Sounds)
+                    if (sound.Loop && (bt is null || bt != FormButton(form.Mode)))
+                        sm.PauseEffect(sound.Name);
         }
         int n = Rng.Range(1, 4);
         float pitch = Rng.Range(0.8f, 1.2f);

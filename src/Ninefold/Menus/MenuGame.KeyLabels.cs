@@ -10,9 +10,9 @@ public partial class MenuGame
 
     private static readonly string[] KeyNames = { "1", "2", "3", "4", "5", "6", "7", "8", "9" };
 
-    [NotCloned] private Text?[]? _keyLabels;
-    [NotCloned] private int _labelledMask = -1;
-    [NotCloned] private int _relabelFrames;
+    private Text?[]? _keyLabels;
+    private int _labelledMask = -1;
+    private int _relabelFrames;
 
     /// <summary>Keeps each shown form button's key label equal to the number key that taps it.</summary>
     protected override void LateUpdate()

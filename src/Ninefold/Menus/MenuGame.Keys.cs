@@ -11,16 +11,20 @@ public partial class MenuGame
         Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
     };
 
-    [NotCloned] private readonly List<Button> _visibleForms = new(9);
+    private readonly List<Button> _visibleForms = new(9);
 
     /// <summary>
-    /// Desktop keys: 1 to 9 tap the shown form buttons from left to right (not while paused; Esc pauses, see
-    /// <see cref="MenuPause"/>).
+    /// Desktop keys and the pad in play: 1 to 9 tap the shown form buttons from left to right (not while paused;
+    /// Esc pauses, see <see cref="MenuPause"/>).
     /// </summary>
     protected override void Update()
     {
         var input = InputState.Of(Engine.Current);
-        if (!input.AnyKeyPressed || QVMANAGER?.adsManager?.IsInterstitialOrRewardedVisible() == true || menuPause is { IsPaused: true })
+        // Paused, the pad and the keys of play wait: the pause panel has them.
+        if (menuPause is { IsPaused: true })
+            return;
+        StepPad(input);
+        if (!input.AnyKeyPressed || QVMANAGER?.adsManager?.IsInterstitialOrRewardedVisible() == true)
             return;
         for (int k = 0; k < FormKeys.Length; k++)
         {

@@ -17,7 +17,7 @@ public partial class MenuHome : AMenu
     public MenuChips? menuChips;
     public float currentTimer;
 
-    [NotCloned] private bool _wired;
+    private bool _wired;
 
     protected override void Start()
     {

@@ -9,7 +9,7 @@ public partial class MenuLose : AMenu
 {
     public Button? bRetry;
 
-    [NotCloned] private bool _wired;
+    private bool _wired;
 
     protected override void Start()
     {

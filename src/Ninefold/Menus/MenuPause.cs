@@ -10,8 +10,8 @@ namespace Ninefold.Menus;
 
 /// <summary>
 /// The pause of a level in play: Esc, P or the pad's Start (and the in-play pause button) stop game time and hold
-/// every sound, and show a panel with Resume, Restart level, Options (the settings panel) and Home; the same keys
-/// resume. A window that loses the focus or is minimised pauses too, once per time it goes to the background
+/// every sound, and show a panel with Resume, Restart level, Options (the settings panel) and Home; the same keys,
+/// or backing out with the pad's B, resume. A window that loses the focus or is minimised pauses too, once per time it goes to the background
 /// (getting the focus back does not resume). A rewarded video, a boss's death or a finished level is never paused:
 /// those run their own course, and a video already holds the time scale.
 /// </summary>
@@ -23,12 +23,12 @@ public class MenuPause : QVBehaviour
     public Button? bOptions;
     public Button? bHome;
 
-    [NotCloned] private bool _wired;
-    [NotCloned] private bool _paused;
-    [NotCloned] private float _savedTimeScale = 1f;
-    [NotCloned] private bool _blurHandled;
-    [NotCloned] private bool _coveredLastFrame;
-    [NotCloned] private readonly List<AudioSource> _held = new();
+    private bool _wired;
+    private bool _paused;
+    private float _savedTimeScale = 1f;
+    private bool _blurHandled;
+    private bool _coveredLastFrame;
+    private readonly List<AudioSource> _held = new();
 
     /// <summary>True while the level is paused.</summary>
     public bool IsPaused => _paused;
@@ -53,7 +53,8 @@ public class MenuPause : QVBehaviour
         bool toggle = input.KeyPressed(Key.Escape) || input.KeyPressed(Key.P) || input.GamepadPressed(GamepadButton.Start);
         if (_paused)
         {
-            if (toggle && !covered && !_coveredLastFrame)
+            // Backing out (the pad's B, as on every panel) resumes too.
+            if ((toggle || input.BackPressed) && !covered && !_coveredLastFrame)
                 Resume();
         }
         else if (toggle)

@@ -18,8 +18,8 @@ public partial class MenuSkins : AMenu
     public Color[] bgColors = [Color.White, Color.White];
     [NotCloned] public Image? _iSkinBg;
 
-    [NotCloned] private bool _filled;
-    [NotCloned] private readonly List<BSkin> _buttons = new();
+    private bool _filled;
+    private readonly List<BSkin> _buttons = new();
 
     /// <summary>The swatches, in skin order.</summary>
     public IReadOnlyList<BSkin> Buttons => _buttons;

@@ -38,14 +38,14 @@ public partial class MenuUpgrade : AMenu
     [NotCloned] public bool isUpgrading;
     [NotCloned] public bool isReward;
 
-    [NotCloned] private bool _wired;
-    [NotCloned] private readonly RewardedOffer _video = new();
+    private bool _wired;
+    private readonly RewardedOffer _video = new();
 
     /// <summary>True while the panel shows a chosen form (not the "Click a form" prompt).</summary>
-    [NotCloned] private bool _formShown;
+    private bool _formShown;
 
     /// <summary>Where the animated pieces stood before the animation, to put them back when it is cut short.</summary>
-    [NotCloned] private (Quaternion rotation, Vector3 scale)[] _animStart = [];
+    private (Quaternion rotation, Vector3 scale)[] _animStart = [];
 
     protected override void Awake()
     {

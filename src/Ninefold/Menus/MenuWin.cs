@@ -31,8 +31,8 @@ public partial class MenuWin : AMenu
     public Text? tLevelGears;
     public Text? tGearsTotal;
 
-    [NotCloned] private bool _wired;
-    [NotCloned] private int _shownPercent = -1;
+    private bool _wired;
+    private int _shownPercent = -1;
 
     protected override void Start()
     {

@@ -19,8 +19,8 @@ public class PanelEntrance : QVBehaviour
     public float delay = 0.8f;
     public float duration = 0.35f;
 
-    [NotCloned] private float _dimAlpha;
-    [NotCloned] private bool _dimAlphaKnown;
+    private float _dimAlpha;
+    private bool _dimAlphaKnown;
 
     protected override void OnEnable()
     {

@@ -10,7 +10,7 @@ public class SMUnlockRandom : SkinMenu
     public Button? bUnlock;
     [NotCloned] public Skin? _toUnlock;
 
-    [NotCloned] private readonly RewardedOffer _video = new();
+    private readonly RewardedOffer _video = new();
 
     protected override void OnStart()
     {

@@ -16,7 +16,7 @@ public class SkinButton : QVBehaviour
     [NotCloned] public Skin? data;
     [NotCloned] public SkinMenu? _skinMenu;
 
-    [NotCloned] private bool _wired;
+    private bool _wired;
 
     protected override void Start()
     {

@@ -15,7 +15,7 @@ public class SkinMenu : AMenu
     public SkinButton? _pfSkinButton;
     [NotCloned] public SkinButton[] skinsBtn = [];
 
-    [NotCloned] private bool _started;
+    private bool _started;
 
     protected override void Start()
     {

@@ -17,7 +17,7 @@ public partial class SkinModule : ISingleton<SkinModule>
     /// <summary>Announces the selected entry.</summary>
     public event Action<Skin>? onSelect;
 
-    [NotCloned] private HashSet<string>? _reported;
+    private HashSet<string>? _reported;
 
     protected override void Start() => SetSkin(GetCurrentSkinKey());
 

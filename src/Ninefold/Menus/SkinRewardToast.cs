@@ -18,7 +18,7 @@ public class SkinRewardToast : ISingleton<SkinRewardToast>
     /// <summary>The two swatches that take the skin's colours.</summary>
     public Image[] iColors = [];
 
-    [NotCloned] private float _left;
+    private float _left;
 
     protected override void Awake()
     {

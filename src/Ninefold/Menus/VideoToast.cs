@@ -11,7 +11,7 @@ public class VideoToast : ISingleton<VideoToast>
 
     public GameObject? panel;
 
-    [NotCloned] private float _left;
+    private float _left;
 
     protected override void Awake()
     {

@@ -8,7 +8,7 @@ namespace Ninefold.Opponents;
 
 public partial class AI
 {
-    [NotCloned] private Action? _hide;
+    private Action? _hide;
 
     /// <summary>Stops the chaser where it is, splashes its colour and shrinks it away under the trash container.</summary>
     public void Die()

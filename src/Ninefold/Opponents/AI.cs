@@ -24,8 +24,8 @@ public partial class AI : QVBehaviour
     public float speedAI = 10f;
     public GameObject? paintHitFx;
     public GameObject? puddleFx;
-    [NotCloned] private Rigidbody? _rb;
-    [NotCloned] private NavAgent? _pathFinder;
+    private Rigidbody? _rb;
+    private NavAgent? _pathFinder;
 
     protected override void Start()
     {

@@ -44,11 +44,11 @@ public static class AttackImpact
             Log.Info("[Boss] the player was caught by " + (by?.Name ?? "a boss attack") + " as " + mvt.mode);
     }
 
-    /// <summary>The kill of the roll-safe contact killers: every form but the ball, only during play.</summary>
+    /// <summary>The kill of the boss's deadly parts: every form but those that survive them (the ball), only during play.</summary>
     public static void SoftKillUnlessRolling(GameObject? by = null)
     {
         var mvt = QVBehaviour.PLAYER?.mvtController;
-        if (mvt is null || mvt.mode == Mode.roll)
+        if (mvt is null || Forms.Survives(mvt.mode, FormSurvives.BossParts))
             return;
         SoftKill(by);
     }

@@ -11,9 +11,9 @@ public class BigAI : Ennemy
 {
     public Gradient? gradient;
     public float maxHealth = 15f;
-    [NotCloned] private MeshRenderer? _skmr;
-    [NotCloned] private bool _subscribed;
-    [NotCloned] private Action<Game.States>? _onState;
+    private MeshRenderer? _skmr;
+    private bool _subscribed;
+    private Action<Game.States>? _onState;
 
     protected override void Awake()
     {

@@ -19,7 +19,7 @@ public class Bomb : QVBehaviour
     public float radius = 5f;
     public float upForce = 1f;
     public GameObject? ExplosionVfx;
-    [NotCloned] private readonly List<Collider> _hits = new();
+    private readonly List<Collider> _hits = new();
 
     /// <summary>Sets the bomb off where it stands.</summary>
     public void Explode()

@@ -36,13 +36,13 @@ public partial class Boss
 
     protected override void OnCollisionStay(Collision collision) => TouchPlayer(collision.GameObject.CompareTag("Player"));
 
-    /// <summary>The boss's body kills at a touch while the level is played, except a rolling or spinning player.</summary>
+    /// <summary>The boss's body kills at a touch while the level is played, except a form that survives a boss's body (the ball and the spinner).</summary>
     private void TouchPlayer(bool isPlayer)
     {
         if (!isPlayer || !IsPlaying())
             return;
         var mvt = PLAYER?.mvtController;
-        if (mvt is null || mvt.mode is Mode.roll or Mode.spin)
+        if (mvt is null || Forms.Survives(mvt.mode, FormSurvives.BossBody))
             return;
         mvt.SoftDie();
         if (GAME!.state == Game.States.Lose)

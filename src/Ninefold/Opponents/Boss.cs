@@ -33,8 +33,8 @@ public partial class Boss : QVBehaviour
     public GameObject? fxExplosion;
     [NotCloned] public bool isBlinking;
 
-    [NotCloned] private Action? _onShrunk;
-    [NotCloned] private Action? _endBlink;
+    private Action? _onShrunk;
+    private Action? _endBlink;
 
     /// <summary>The boss's own rigid body, once started.</summary>
     public Rigidbody? Body => _rb;

@@ -15,7 +15,7 @@ public class BossBee : Boss
     public float spikeSpeed;
     public ForceMode spikeforceMode = ForceMode.Impulse;
 
-    [NotCloned] private Action? _summon;
+    private Action? _summon;
 
     /// <summary>Seconds a thrown ball shows before it shrinks away, and the shrink itself.</summary>
     public const float BALL_SHOWN = 3f, BALL_SHRINK = 1f;

@@ -24,10 +24,10 @@ public class BossDemon : Boss
     [NotCloned] public Vector3 baseColliderScale;
     public float nerfMult = 1.1f;
 
-    [NotCloned] private bool _listening;
-    [NotCloned] private Action<Game.States>? _onState;
-    [NotCloned] private Routine? _pending;
-    [NotCloned] private Action? _breathe;
+    private bool _listening;
+    private Action<Game.States>? _onState;
+    private Routine? _pending;
+    private Action? _breathe;
 
     public BossDemon() => SPEED_ROTATION = 25f;
 

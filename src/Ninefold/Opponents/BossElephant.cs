@@ -11,7 +11,7 @@ public class BossElephant : Boss
     public GameObject? ballPrefab;
     public float ballSpeed = 12f;
 
-    [NotCloned] private Action? _shoot;
+    private Action? _shoot;
 
     public BossElephant() => SPEED_ROTATION = 25f;
 

@@ -13,7 +13,7 @@ public class BossFlower : Boss
     public GameObject? tornadoPrefab;
     public float tonadoSpeed;
 
-    [NotCloned] private Action? _summon;
+    private Action? _summon;
 
     /// <summary>The size a tornado's funnel grows to as it leaves.</summary>
     public const float FUNNEL_SCALE = 3.2f;

@@ -18,11 +18,11 @@ public class BossPose : QVBehaviour
     public float windUpDegrees = 14f;
     public float squash = 0.14f;
 
-    [NotCloned] private Animator? _animator;
-    [NotCloned] private Boss? _boss;
-    [NotCloned] private Vector3 _restPosition;
-    [NotCloned] private Vector3 _restScale;
-    [NotCloned] private float _clock;
+    private Animator? _animator;
+    private Boss? _boss;
+    private Vector3 _restPosition;
+    private Vector3 _restScale;
+    private float _clock;
 
     protected override void Start()
     {

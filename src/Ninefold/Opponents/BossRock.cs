@@ -18,8 +18,8 @@ public class BossRock : Boss
     public float cdPunch = 3f;
     public float fireRate;
 
-    [NotCloned] private Action? _spread;
-    [NotCloned] private Action? _hideWave;
+    private Action? _spread;
+    private Action? _hideWave;
 
     /// <summary>The wave's scale when it starts to spread.</summary>
     public static readonly Vector3 WaveStart = new(0.1f, 0.16f, 0.1f);

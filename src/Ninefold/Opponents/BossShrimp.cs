@@ -26,10 +26,10 @@ public class BossShrimp : Boss
     public List<ParticleSystem> fireFXIndicator = new();
     [NotCloned] public bool _canIndicate;
 
-    [NotCloned] private Action? _warningDone;
-    [NotCloned] private Color _lampColor;
-    [NotCloned] private bool _lampColorKnown;
-    [NotCloned] private Action? _attackHint;
+    private Action? _warningDone;
+    private Color _lampColor;
+    private bool _lampColorKnown;
+    private Action? _attackHint;
 
     public BossShrimp() => SPEED_ROTATION = 25f;
 

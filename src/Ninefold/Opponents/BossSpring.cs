@@ -10,7 +10,7 @@ public class BossSpring : Boss
     public Transform? firePoint;
     public GameObject? cleavePrefab;
 
-    [NotCloned] private Action? _summon;
+    private Action? _summon;
 
     public BossSpring() => SPEED_ROTATION = 25f;
 

@@ -16,7 +16,7 @@ public class BouncingBall : QVBehaviour
     /// <summary>Knock-back impulse in every other form.</summary>
     public const float Push = 35f;
 
-    [NotCloned] private Vector3 _startScale = Vector3.One;
+    private Vector3 _startScale = Vector3.One;
 
     protected override void Start() => _startScale = Transform.LocalScale;
 

@@ -26,10 +26,10 @@ public partial class Ennemy : QVBehaviour
     public GameObject? paintHitFx;
     public GameObject? puddleFx;
     [NotCloned] protected Rigidbody? _rb;
-    [NotCloned] private Collider[] allColliders = Array.Empty<Collider>();
-    [NotCloned] private BulletPooling? bulletPooling;
-    [NotCloned] private bool got;
-    [NotCloned] private Action? _hide;
+    private Collider[] allColliders = Array.Empty<Collider>();
+    private BulletPooling? bulletPooling;
+    private bool got;
+    private Action? _hide;
 
     /// <summary>The enemy's own rigid body, once started.</summary>
     public Rigidbody? Body => _rb;

@@ -21,8 +21,8 @@ public partial class FinishPod : QVBehaviour
     public Transform? finalLadderPos;
     public Transform? arrow;
     public Transform? arrowFinalPos;
-    [NotCloned] private Action? _shuttle;
-    [NotCloned] private Action? _launched;
+    private Action? _shuttle;
+    private Action? _launched;
 
     protected override void Start()
     {

@@ -4,10 +4,10 @@ using Ninefold.Platform.Physics;
 
 namespace Ninefold.Opponents;
 
-/// <summary>A fixed flame jet: kills the player once, unless it rolls through.</summary>
+/// <summary>A fixed flame jet: kills the player once, unless its form goes through flames (the ball).</summary>
 public class FlameTurret : QVBehaviour
 {
-    [NotCloned] private bool _killedPlayer;
+    private bool _killedPlayer;
 
     /// <summary>True once this jet has made its one kill attempt.</summary>
     public bool KilledPlayer => _killedPlayer;
@@ -15,7 +15,7 @@ public class FlameTurret : QVBehaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var mvt = PLAYER?.mvtController;
-        if (!other.CompareTag("Player") || _killedPlayer || mvt is null || mvt.mode == Mode.roll || !PlayState.IsPlaying)
+        if (!other.CompareTag("Player") || _killedPlayer || mvt is null || Forms.Survives(mvt.mode, FormSurvives.Flame) || !PlayState.IsPlaying)
             return;
         _killedPlayer = true;
         mvt.Die();

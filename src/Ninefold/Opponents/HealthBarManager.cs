@@ -20,8 +20,8 @@ public class HealthBarManager : QVBehaviour
     public bool isSetup;
     public bool animEnd;
 
-    [NotCloned] private bool _listening;
-    [NotCloned] private Action<Game.States>? _onStateChange;
+    private bool _listening;
+    private Action<Game.States>? _onStateChange;
 
     /// <summary>The bar's frame: the progress bar's parent.</summary>
     public Transform? Frame => progressBar?.Transform.Parent;

@@ -17,13 +17,13 @@ public class HitFlash : QVBehaviour
     public Color flashColor = new(1f, 1f, 1f, 1f);
     public float squash = 0.18f;
 
-    [NotCloned] private Ennemy? _enemy;
-    [NotCloned] private MeshRenderer[] _renderers = Array.Empty<MeshRenderer>();
+    private Ennemy? _enemy;
+    private MeshRenderer[] _renderers = Array.Empty<MeshRenderer>();
     /// <summary>Each part's own overrides from before the flash (empty when it had none), put back at its end.</summary>
-    [NotCloned] private MaterialPropertyBlock[] _own = Array.Empty<MaterialPropertyBlock>();
-    [NotCloned] private MaterialPropertyBlock? _flash;
-    [NotCloned] private float _lastHealth;
-    [NotCloned] private float _left;
+    private MaterialPropertyBlock[] _own = Array.Empty<MaterialPropertyBlock>();
+    private MaterialPropertyBlock? _flash;
+    private float _lastHealth;
+    private float _left;
 
     /// <summary>True while the glow of the last hit is on.</summary>
     public bool IsFlashing => _left > 0f;

@@ -11,8 +11,8 @@ namespace Ninefold.Opponents;
 public class Hoop : QVBehaviour
 {
     public GameObject? confetti;
-    [NotCloned] private bool got;
-    [NotCloned] private readonly List<ParticleSystem> _bursts = new();
+    private bool got;
+    private readonly List<ParticleSystem> _bursts = new();
 
     /// <summary>True once the hoop has rolled for its gear.</summary>
     public bool Got => got;

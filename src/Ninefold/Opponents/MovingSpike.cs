@@ -14,9 +14,9 @@ public class MovingSpike : QVBehaviour
 {
     public Transform[] pos = Array.Empty<Transform>();
     public float speed = 6f;
-    [NotCloned] private bool _killedPlayer;
-    [NotCloned] private int _nbPos;
-    [NotCloned] private Action? _arrived;
+    private bool _killedPlayer;
+    private int _nbPos;
+    private Action? _arrived;
 
     /// <summary>Index of the waypoint being approached.</summary>
     public int NbPos => _nbPos;

@@ -26,12 +26,12 @@ public class NearCameraFade : QVBehaviour
     /// <summary>The points of the player (above its feet) that must stay in sight: its body and its head.</summary>
     private static readonly Vector3 PlayerLow = new(0f, 0.4f, 0f), PlayerHigh = new(0f, 1.2f, 0f);
 
-    [NotCloned] private MeshRenderer[] _renderers = Array.Empty<MeshRenderer>();
-    [NotCloned] private Material?[] _own = Array.Empty<Material?>();
-    [NotCloned] private bool[] _wasTransparent = Array.Empty<bool>();
-    [NotCloned] private float[] _alpha = Array.Empty<float>();
-    [NotCloned] private bool _fading;
-    [NotCloned] private float _hiding;
+    private MeshRenderer[] _renderers = Array.Empty<MeshRenderer>();
+    private Material?[] _own = Array.Empty<Material?>();
+    private bool[] _wasTransparent = Array.Empty<bool>();
+    private float[] _alpha = Array.Empty<float>();
+    private bool _fading;
+    private float _hiding;
 
     /// <summary>How opaque the parts are drawn now: 1 when the camera is clear.</summary>
     public float Opacity { get; private set; } = 1f;

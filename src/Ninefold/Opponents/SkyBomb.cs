@@ -12,7 +12,7 @@ public class SkyBomb : QVBehaviour
     /// <summary>Turn rate about the local vertical, in degrees per second.</summary>
     public const float TurnRate = 50f;
 
-    [NotCloned] private bool _killedPlayer;
+    private bool _killedPlayer;
 
     /// <summary>True once this mine has made its one kill attempt.</summary>
     public bool KilledPlayer => _killedPlayer;

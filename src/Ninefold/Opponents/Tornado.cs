@@ -13,7 +13,7 @@ public class Tornado : QVBehaviour
     public GameObject? impactFx;
     public Transform? tornadoBody;
 
-    [NotCloned] private Action? _end;
+    private Action? _end;
 
     protected override void Start() => InvokeCallback(LIFETIME, _end ??= End);
 

@@ -22,8 +22,8 @@ public class TurretFlame : QVBehaviour
     public float fireRate = 3f;
     public bool isActivated;
 
-    [NotCloned] private readonly List<Collider> _colliders = new();
-    [NotCloned] private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<MeshRenderer> _renderers = new();
 
     /// <summary>True while the flame burns (its volume is on).</summary>
     public bool IsBurning => ColFlame is { Enabled: true };

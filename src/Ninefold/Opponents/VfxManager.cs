@@ -11,8 +11,8 @@ namespace Ninefold.Opponents;
 /// </summary>
 public partial class VfxManager : QVBehaviour
 {
-    [NotCloned] private readonly List<ParticleSystem> _systems = new();
-    [NotCloned] private readonly Dictionary<GameObject, List<Played>> _played = new();
+    private readonly List<ParticleSystem> _systems = new();
+    private readonly Dictionary<GameObject, List<Played>> _played = new();
 
     /// <summary>One copy made for a template, with its particle systems.</summary>
     private readonly record struct Played(GameObject Copy, ParticleSystem[] Systems);

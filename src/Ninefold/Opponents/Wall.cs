@@ -6,7 +6,7 @@ using Ninefold.Platform.Rendering;
 namespace Ninefold.Opponents;
 
 /// <summary>
-/// A breakable wall: the roll, spin, driller and flame-thrower forms break it (and may earn a gear); any other
+/// A breakable wall: the forms that the form table lets through walls break it (and may earn a gear); any other
 /// form, or a touch of a wall already broken, is a hard death.
 /// </summary>
 public partial class Wall : QVBehaviour
@@ -17,19 +17,18 @@ public partial class Wall : QVBehaviour
     public float explosionRadius;
     public float upForce;
     public BoxCollider? boxCollider;
-    [NotCloned] private bool _exploded;
+    private bool _exploded;
     public ParticleSystem? ps;
     public GameObject? wallPlaceholder;
-    [NotCloned] private bool got;
-    [NotCloned] private long _explodedStep = -1;
-    [NotCloned] private readonly List<BoxCollider> _boxes = new();
+    private bool got;
+    private long _explodedStep = -1;
+    private readonly List<BoxCollider> _boxes = new();
 
     /// <summary>True once the wall has broken.</summary>
     public bool Exploded => _exploded;
 
-    /// <summary>True when the form can break the wall: roll, spin, driller or flame-thrower.</summary>
-    public static bool IsBreakingForm(Mode mode) =>
-        mode is Mode.roll or Mode.spin or Mode.driller or Mode.flameThrower;
+    /// <summary>True when the form can break the wall (the form table's wall breakers).</summary>
+    public static bool IsBreakingForm(Mode mode) => Forms.Survives(mode, FormSurvives.Walls);
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -10,8 +10,8 @@ public class WaveController : QVBehaviour
     public bool activateAtStart;
     public bool gradiantColor;
     public Gradient? gradient;
-    [NotCloned] private bool _isActivated;
-    [NotCloned] private readonly List<Ennemy> _scratch = new();
+    private bool _isActivated;
+    private readonly List<Ennemy> _scratch = new();
 
     /// <summary>True once the wave has fired.</summary>
     public bool IsActivated => _isActivated;

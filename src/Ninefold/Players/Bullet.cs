@@ -43,12 +43,12 @@ public class Bullet : QVBehaviour
     [ThreadStatic] private static List<RaycastHit>? t_hits;
     [ThreadStatic] private static bool t_hitsInUse;
 
-    [NotCloned] private readonly List<RaycastHit> _hits = new();
-    [NotCloned] private readonly List<Collider> _touched = new(HitCapacity);
-    [NotCloned] private SphereCollider? _sphere;
-    [NotCloned] private int _mask;
-    [NotCloned] private bool _parked;
-    [NotCloned] private long _parkedAtStep;
+    private readonly List<RaycastHit> _hits = new();
+    private readonly List<Collider> _touched = new(HitCapacity);
+    private SphereCollider? _sphere;
+    private int _mask;
+    private bool _parked;
+    private long _parkedAtStep;
 
     protected override void Awake()
     {

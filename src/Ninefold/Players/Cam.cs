@@ -23,8 +23,8 @@ public partial class Cam : QVBehaviour
     public float waitTime = 1f;
     public float stopCamDistance = 18f;
 
-    [NotCloned] private float _initCamdistance;
-    [NotCloned] private VirtualCamera? _framingTransposer;
+    private float _initCamdistance;
+    private VirtualCamera? _framingTransposer;
 
     protected override void Awake()
     {

@@ -11,10 +11,10 @@ namespace Ninefold.Players;
 /// </summary>
 public class CamDeathHold : QVBehaviour
 {
-    [NotCloned] private Transform? _followFollow;
-    [NotCloned] private Transform? _bossFollow;
-    [NotCloned] private bool _holding;
-    [NotCloned] private Action<Game.States>? _onState;
+    private Transform? _followFollow;
+    private Transform? _bossFollow;
+    private bool _holding;
+    private Action<Game.States>? _onState;
 
     /// <summary>True while a loss holds the cameras still.</summary>
     public bool IsHolding => _holding;

@@ -22,9 +22,9 @@ public partial class Character : QVBehaviour
     public Ease styleMoveEase = Ease.OutQuad;
     public float styleMoveDuration = 0.5f;
 
-    [NotCloned] private float _baseBulletDamage;
-    [NotCloned] private float _damageBonus;
-    [NotCloned] private float _sizeBonus;
+    private float _baseBulletDamage;
+    private float _damageBonus;
+    private float _sizeBonus;
 
     protected override void Start() => _baseBulletDamage = bulletDamage;
 

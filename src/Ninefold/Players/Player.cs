@@ -43,7 +43,7 @@ public partial class Player : QVBehaviour
     public event Action? changeSkinColor;
 
     /// <summary>The material slots the worn outfit paints: the colour skin leaves those to the outfit.</summary>
-    [NotCloned] private HashSet<(MeshRenderer, int)>? _outfitSlots;
+    private HashSet<(MeshRenderer, int)>? _outfitSlots;
 
     protected override void Awake()
     {

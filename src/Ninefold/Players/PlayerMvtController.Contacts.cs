@@ -18,6 +18,13 @@ public partial class PlayerMvtController
     /// <summary>How hard a swimming submarine bounces back from a bank.</summary>
     public const float BankBounce = -25f;
 
+    /// <summary>
+    /// How far above the controller the ground probe starts. The body rests with its origin on the ground, so a
+    /// probe from the origin itself starts on (or a hair inside) the ground and misses it: the submarine would
+    /// bounce off every shore instead of running aground. Starting higher still looks exactly 1 unit below.
+    /// </summary>
+    private const float AgroundProbeLift = 0.5f;
+
     /// <summary>The player's own contact rules: crush, finish, bombs, the enemy touch and deadly volumes.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
@@ -25,7 +32,8 @@ public partial class PlayerMvtController
         if (game is null || game.state != Game.States.Playing)
             return;
         var go = other.GameObject;
-        if (mode is Mode.roll or Mode.spin or Mode.flameThrower)
+        var form = Forms.Find(mode);
+        if (form is { Crushes: true })
             go.GetComponent<Ennemy>()?.Die(true);
         if (other.CompareTag("Finish"))
         {
@@ -37,12 +45,12 @@ public partial class PlayerMvtController
         go.GetComponent<Bomb>()?.Explode();
         if (_isInvicible)
             return;
-        if ((mode is Mode.shoot or Mode.fly) && canDie && go.GetComponentInChildren<Ennemy>() is not null)
+        if (form is not null && !form.SurvivesAll(FormSurvives.Enemies) && canDie && go.GetComponentInChildren<Ennemy>() is not null)
         {
             ActivateTurrets(false);
             game.state = Game.States.Lose;
         }
-        if (other.CompareTag("Death") && mode != Mode.submarine)
+        if (other.CompareTag("Death") && !Forms.Survives(mode, FormSurvives.Water))
         {
             ActivateTurrets(false);
             game.state = Game.States.Lose;
@@ -62,7 +70,8 @@ public partial class PlayerMvtController
         {
             if (!other.CompareTag("Ground"))
                 return;
-            if (PhysicsQuery.Raycast(Transform.Position, -Vector3.UnitY, out _, 1f, Layers.GetMask("Ground")))
+            var probe = Transform.Position + Vector3.UnitY * AgroundProbeLift;
+            if (PhysicsQuery.Raycast(probe, -Vector3.UnitY, out _, 1f + AgroundProbeLift, Layers.GetMask("Ground")))
                 isTouchWater = false;
             else
                 _rb?.AddForce(Transform.Forward * BankBounce, ForceMode.Impulse);

@@ -71,22 +71,92 @@ public partial class PlayerMvtController
 
     public void FormToPlaneJump() => _rb?.AddForce(Vector3.UnitY * switchJumpForce * planeJumpMultiplier, switchForceMode);
 
+    /// <summary>Seconds after a change into a flying form when its gravity goes off.</summary>
+    public const float FlightGravityDelay = 1.5f;
+
+    /// <summary>
+    /// A whole form change as the form buttons make it: <see cref="ActivateMode"/> with the form's collider and
+    /// flight from the form table, then the form's activation. Nothing for a value that is no form.
+    /// </summary>
+    public void ChangeForm(Mode newMode)
+    {
+        if (Forms.Find(newMode) is not { } form)
+            return;
+        ActivateMode(newMode, form.Collider == FormCollider.Sphere, form.Flies);
+        if (form.Activate is { } activate)
+            activate(this);
+        else
+            ActivateForm(newMode);
+    }
+
+    /// <summary>The activation of a form that needs nothing beyond its row of the form table.</summary>
+    public void ActivateForm(Mode form) => FinishForm(BeginForm(form));
+
+    /// <summary>The model of a form, by its place in the character's models.</summary>
+    private GameObject? FormModel(Mode form)
+    {
+        var models = Chr?.allFormGameObjects;
+        int i = (int)form;
+        return models is not null && i >= 0 && i < models.Length ? models[i] : null;
+    }
+
+    /// <summary>
+    /// The first half of every activation, from the form table: the form's sounds, its model on, its guard
+    /// against an enemy's touch and, for a flight, the armed landing impact and gravity off a little later.
+    /// </summary>
+    private FormRow BeginForm(Mode mode)
+    {
+        var form = Forms.Of(mode);
+        var sm = QVMANAGER?.soundManager;
+        foreach (var s in form.Sounds)
+            sm?.PlayEffect(s.Name, s.Volume, 1f, s.Loop, "", 0.03f);
+        FormModel(mode)?.SetActive(true);
+        if (form.Guarded)
+            canDie = false;
+        if (form.GuardDelay > 0f)
+            InvokeInForm(form.GuardDelay, () => canDie = true);
+        if (form.Flies)
+        {
+            _canPlayFx = true;
+            ResetPlaneMode();
+            InvokeInForm(FlightGravityDelay, () =>
+            {
+                if (_rb is not null)
+                    _rb.useGravity = false;
+            });
+        }
+        return form;
+    }
+
+    /// <summary>The second half of every activation: the push up, the speed, the rigid-body preset, the model's scale.</summary>
+    private void FinishForm(FormRow form)
+    {
+        if (form.Flies)
+            FormToPlaneJump();
+        else
+            SwitchPush();
+        form.SetSpeed(this);
+        switch (form.Preset)
+        {
+            case FormPreset.Roll: SetRbRollMode(); break;
+            case FormPreset.Plane: SetRbPlaneMode(); break;
+            case FormPreset.Spin: SetRbSpinMode(); break;
+            default: SetRbShootMode(); break;
+        }
+        ShowModel(FormModel(form.Mode), form.Scale);
+    }
+
     public void ActivateShootMode()
     {
         _formTimers++;
-        Chr?.shooter?.SetActive(true);
-        InvokeInForm(2.5f, () => canDie = true);
+        var form = BeginForm(Mode.shoot);
         InvokeInForm(1f, () => ActivateTurrets(true));
-        SwitchPush();
-        ShowModel(Chr?.shooter, 1f);
-        SetShooterModeSpeed();
-        SetRbShootMode();
+        FinishForm(form);
     }
 
     public void ActivateRollMode()
     {
-        Chr?.spikeBall?.SetActive(true);
-        canDie = false;
+        var form = BeginForm(Mode.roll);
         if (previousMode == Mode.shoot)
             InvokeInForm(1f, PlayLandingImpact);
         if (_rb is not null)
@@ -94,12 +164,9 @@ public partial class PlayerMvtController
             _rb.maxAngularVelocity = 17f;
             _rb.AddTorque(new Vector3(17, 17, 17), ForceMode.VelocityChange);
         }
-        SwitchPush();
-        SetRollSpeed();
         spikesBall?.SetActive(true);
-        SetRbRollMode();
         roll?.SetBallSize(FormUpgrade.Factor(Mode.roll, Level(Mode.roll)));
-        ShowModel(Chr?.spikeBall, 3f);
+        FinishForm(form);
     }
 
     /// <summary>The heavy landing: strong shake, ground hit effect, thud and the enemies around hop.</summary>
@@ -114,19 +181,7 @@ public partial class PlayerMvtController
 
     public void ActivatePlaneMode()
     {
-        QVMANAGER?.soundManager?.PlayEffect("Plane", 0.5f, 1f, true, "", 0.03f);
-        Chr?.plane?.SetActive(true);
-        FormToPlaneJump();
-        ShowModel(Chr?.plane, 3.2f);
-        _canPlayFx = true;
-        ResetPlaneMode();
-        InvokeInForm(1.5f, () =>
-        {
-            if (_rb is not null)
-                _rb.useGravity = false;
-        });
-        speedPlayer = planeSpeed * FormUpgrade.Factor(Mode.fly, Level(Mode.fly));
-        SetRbPlaneMode();
+        FinishForm(BeginForm(Mode.fly));
         foreach (var t in trails)
             if (t is not null)
                 t.emitting = true;
@@ -134,90 +189,47 @@ public partial class PlayerMvtController
 
     public void ActivateSpinnerMode()
     {
-        Chr?.spinner?.SetActive(true);
-        canDie = false;
-        SwitchPush();
+        var form = BeginForm(Mode.spin);
         spikesBall?.SetActive(true);
-        SetSpinSpeed();
         mode = Mode.spin;
-        SetRbSpinMode();
         spinn?.SetBallSize(FormUpgrade.SpinSawFactor(Level(Mode.spin)));
-        ShowModel(Chr?.spinner, 5f);
+        FinishForm(form);
     }
 
     public void ActivateTankMode()
     {
-        Chr?.tank?.SetActive(true);
-        canDie = false;
+        var form = BeginForm(Mode.tank);
         ActivateTankTurrets(true);
-        InvokeInForm(2.5f, () => canDie = true);
-        SwitchPush();
-        SetTankModeSpeed();
-        SetRbShootMode();
-        ShowModel(Chr?.tank, 4f);
+        FinishForm(form);
     }
 
-    public void ActivateDragonMode()
-    {
-        var sm = QVMANAGER?.soundManager;
-        sm?.PlayEffect("Eagle", 1f, "", 0.03f);
-        sm?.PlayEffect("HowlingWind", 0.5f, 1f, true, "", 0.03f);
-        Chr?.dragon?.SetActive(true);
-        FormToPlaneJump();
-        _canPlayFx = true;
-        ResetPlaneMode();
-        InvokeInForm(1.5f, () =>
-        {
-            if (_rb is not null)
-                _rb.useGravity = false;
-        });
-        speedPlayer = planeSpeed * FormUpgrade.Factor(Mode.dragon, Level(Mode.dragon));
-        SetRbPlaneMode();
-        ShowModel(Chr?.dragon, 1.5f);
-    }
+    public void ActivateDragonMode() => FinishForm(BeginForm(Mode.dragon));
 
     public void ActivateFlameThrowerMode()
     {
-        QVMANAGER?.soundManager?.PlayEffect("FlamethrowerLoop", 0.5f, 1f, true, "", 0.03f);
-        Chr?.flamethrower?.SetActive(true);
-        canDie = false;
+        var form = BeginForm(Mode.flameThrower);
         ActivateTankTurrets(false);
         ActivateFlameThrower(true);
-        InvokeInForm(2.5f, () => canDie = true);
-        SwitchPush();
-        SetShooterModeSpeed();
-        SetRbShootMode();
         flameThrower?.ActiveFlame();
-        ShowModel(Chr?.flamethrower, 4f);
+        FinishForm(form);
     }
 
     public void ActivateDrillerMode()
     {
-        Chr?.driller?.SetActive(true);
-        canDie = false;
+        var form = BeginForm(Mode.driller);
         if (driller is not null)
             driller.activated = true;
         ActivateTankTurrets(false);
-        InvokeInForm(2.5f, () => canDie = true);
-        SwitchPush();
-        SetDrillerModeSpeed();
-        SetRbShootMode();
-        ShowModel(Chr?.driller, 5f);
+        FinishForm(form);
     }
 
     public void ActivateSubMarineMode()
     {
-        Chr?.submarine?.SetActive(true);
-        canDie = false;
+        var form = BeginForm(Mode.submarine);
         ActivateTankTurrets(false);
-        InvokeInForm(2.5f, () => canDie = true);
-        SwitchPush();
-        SetSubMarineModeSpeed();
-        SetRbShootMode();
-        var sub = Chr?.submarine;
-        if (sub is not null)
+        FinishForm(form);
+        if (FormModel(Mode.submarine) is { } sub)
         {
-            ShowModel(sub, 5f);
             var lp = sub.Transform.LocalPosition;
             sub.Transform.LocalPosition = new Vector3(lp.X, 1.5f, lp.Z);
         }

@@ -12,24 +12,21 @@ public partial class PlayerMvtController
         if (canMove && GAME is not null && GAME.state == Game.States.Playing)
         {
             MoveOTF();
-            switch (mode)
+            switch (Forms.Find(mode)?.Motion)
             {
-                case Mode.shoot: MoveShoot(); break;
-                case Mode.roll: MoveRoll(); break;
-                case Mode.fly:
-                case Mode.dragon: MoveFly(); break;
-                case Mode.spin: MoveSpin(); break;
-                case Mode.tank:
-                case Mode.flameThrower:
-                case Mode.driller: CubeBasicMove(); break;
-                case Mode.submarine: MoveSubmarine(); break;
+                case FormMotion.Walk: MoveShoot(); break;
+                case FormMotion.Roll: MoveRoll(); break;
+                case FormMotion.Fly: MoveFly(); break;
+                case FormMotion.Spin: MoveSpin(); break;
+                case FormMotion.Vehicle: CubeBasicMove(); break;
+                case FormMotion.Swim: MoveSubmarine(); break;
             }
         }
         if (_rb is null || GAME is null)
             return;
         if (GAME.AbClampSpeed())
             _rb.Velocity = MathX.ClampMagnitude(_rb.Velocity, 30f + 5f * speedBonus);
-        if (GAME.AbMoreGravity() && !isTouchWater && mode != Mode.fly && mode != Mode.dragon)
+        if (GAME.AbMoreGravity() && !isTouchWater && !Forms.Flies(mode))
         {
             if (!PhysicsQuery.Raycast(Transform.Position, -Vector3.UnitY, out _, 1f, groundLayer))
             {
@@ -232,6 +229,9 @@ public partial class PlayerMvtController
     }
 
     public void SetSpinSpeed() => speedPlayer = (_initSpeedPlayer + speedBonus) * FormUpgrade.Factor(Mode.spin, Level(Mode.spin)) * 1.1f;
+
+    /// <summary>The speed of a flying form: the plane speed, raised by that form's upgrade (speed chips do not count).</summary>
+    internal void SetFlightSpeed(Mode form) => speedPlayer = planeSpeed * FormUpgrade.Factor(form, Level(form));
 
     private float Level(Mode m) => DATAMANAGER?.GetTransfoLevel((int)m) ?? 0;
 }

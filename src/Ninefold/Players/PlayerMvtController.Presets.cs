@@ -9,8 +9,8 @@ namespace Ninefold.Players;
 
 public partial class PlayerMvtController
 {
-    [NotCloned] private readonly List<Turret> _turretScratch = new();
-    [NotCloned] private readonly List<ParticleSystem> _particleScratch = new();
+    private readonly List<Turret> _turretScratch = new();
+    private readonly List<ParticleSystem> _particleScratch = new();
 
     private void SetPreset(RigidbodyConstraints constraints)
     {

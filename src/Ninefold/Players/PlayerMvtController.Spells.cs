@@ -34,7 +34,7 @@ public partial class PlayerMvtController
         InvokeCallback(InvincibilityPerTier * tier, _endInvicibility ??= EndInvicibility);
     }
 
-    [NotCloned] private Action? _endInvicibility;
+    private Action? _endInvicibility;
 
     private void EndInvicibility()
     {

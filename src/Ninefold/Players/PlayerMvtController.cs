@@ -69,18 +69,18 @@ public partial class PlayerMvtController : QVBehaviour
     public Animator? dragonAnimator;
     public bool isTouchWater;
 
-    [NotCloned] private BoxCollider? _boxCollider;
-    [NotCloned] private bool _canPlayFx;
-    [NotCloned] private float _initSpeedPlayer;
-    [NotCloned] private float _initSpeedRotaion;
-    [NotCloned] private Vector2 _position;
-    [NotCloned] private Rigidbody? _rb;
-    [NotCloned] private SphereCollider? _sphereCollier;
+    private BoxCollider? _boxCollider;
+    private bool _canPlayFx;
+    private float _initSpeedPlayer;
+    private float _initSpeedRotaion;
+    private Vector2 _position;
+    private Rigidbody? _rb;
+    private SphereCollider? _sphereCollier;
     public Rigidbody? otf;
-    [NotCloned] private bool _isInvicible;
+    private bool _isInvicible;
 
     /// <summary>Counts form changes and resets; a timed effect of a change acts only while the count is unchanged.</summary>
-    [NotCloned] private int _formTimers;
+    private int _formTimers;
 
     /// <summary>The flying offsets (x lateral, y vertical).</summary>
     public Vector2 FlyOffsets => _position;
@@ -170,7 +170,7 @@ public partial class PlayerMvtController : QVBehaviour
         if (mvtAnimator is not null && animatorController is not null)
             mvtAnimator.runtimeAnimatorController = animatorController;
         if (character is not null)
-            for (int i = 1; i < character.allFormGameObjects.Length && i <= 8; i++)
+            for (int i = 1; i < character.allFormGameObjects.Length; i++)
                 if (character.allFormGameObjects[i] is { } m)
                     m.Transform.LocalScale = Vector3.Zero;
         ActivateShootMode();

@@ -12,7 +12,7 @@ public partial class Roll : QVBehaviour
     public SphereCollider? hitbox;
     public SphereCollider? hitbox2;
     public GameObject? ball;
-    [NotCloned] private Vector3 _size = Vector3.One;
+    private Vector3 _size = Vector3.One;
 
     /// <summary>The ball's local scale captured when the component started.</summary>
     public Vector3 Size => _size;

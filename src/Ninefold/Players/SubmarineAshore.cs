@@ -21,9 +21,9 @@ public class SubmarineAshore : QVBehaviour
 
     public Color puddleColor = new(0.31f, 0.76f, 0.97f, 0.55f);
 
-    [NotCloned] private GameObject? _puddle;
-    [NotCloned] private float _phase;
-    [NotCloned] private bool _ashore;
+    private GameObject? _puddle;
+    private float _phase;
+    private bool _ashore;
 
     /// <summary>True while the submarine is out of water in play.</summary>
     public bool IsAshore => _ashore;

@@ -9,8 +9,8 @@ public class TrailManager : QVBehaviour
 {
     public ParticleSystem? flaskTrail;
     public float maxDrawDuration = 3f;
-    [NotCloned] private bool _canDraw;
-    [NotCloned] private float _elapcedDrawTime;
+    private bool _canDraw;
+    private float _elapcedDrawTime;
 
     /// <summary>Seconds since the last replay.</summary>
     public float ElapcedDrawTime => _elapcedDrawTime;

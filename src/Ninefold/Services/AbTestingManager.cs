@@ -13,7 +13,7 @@ public partial class AbTestingManager : BaseManager
     public const string CONTROL = "control";
 
     /// <summary>The group once known, so that per-frame questions read no store.</summary>
-    [NotCloned] private string? _sample;
+    private string? _sample;
 
     protected override void Awake()
     {

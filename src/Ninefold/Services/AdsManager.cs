@@ -17,19 +17,19 @@ public partial class AdsManager : BaseManager
     public bool isConsentFlowShown;
     public int consentFlowStatus;
 
-    [NotCloned] private bool _rewardedVisible;
+    private bool _rewardedVisible;
     [NotCloned] public Action<bool>? aRewarded;
-    [NotCloned] private bool _finishRewarded;
-    [NotCloned] private bool _isEnableRewarded;
-    [NotCloned] private AdMediationConfiguration? _sdkConfiguration;
-    [NotCloned] private float _onDisplayTimeScale;
-    [NotCloned] private bool _timeScaleSaved;
-    [NotCloned] private bool _videoPending;
-    [NotCloned] private Dictionary<string, double> _tooSmallRevenues = new();
+    private bool _finishRewarded;
+    private bool _isEnableRewarded;
+    private AdMediationConfiguration? _sdkConfiguration;
+    private float _onDisplayTimeScale;
+    private bool _timeScaleSaved;
+    private bool _videoPending;
+    private Dictionary<string, double> _tooSmallRevenues = new();
     [NotCloned] public bool isRewardedFirstLoad = true;
     [NotCloned] public VideoBidRequest? rewardedAdRequest;
-    [NotCloned] private IAdMediation? _mediation;
-    [NotCloned] private bool _subscribed;
+    private IAdMediation? _mediation;
+    private bool _subscribed;
 
     /// <summary>True while a rewarded video is on screen (the analytics service splits its frame rates by it).</summary>
     public bool rewardedVisible
@@ -68,11 +68,7 @@ public partial class AdsManager : BaseManager
             return;
         }
         var mediation = Mediation;
-        if (mediation is LocalAdMediation local)
-        {
-            local.Options.FailLoad = config.AdsFailLoad;
-            local.Options.FailDisplay = config.AdsFailDisplay;
-        }
+        mediation.SimulateFailures(config.AdsFailLoad, config.AdsFailDisplay);
         if (!string.IsNullOrEmpty(config.BidNetworkAppId))
             VideoBidRequest.InitNetwork(config.BidNetworkAppId);
         mediation.Initialized += OnSdkInitialized;

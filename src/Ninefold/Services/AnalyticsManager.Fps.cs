@@ -10,9 +10,9 @@ public partial class AnalyticsManager
 {
     private const double Window = 1.0;
 
-    [NotCloned] private FpsMeter _noAds;
-    [NotCloned] private FpsMeter _ads;
-    [NotCloned] private double _lastRealTime = -1;
+    private FpsMeter _noAds;
+    private FpsMeter _ads;
+    private double _lastRealTime = -1;
 
     /// <summary>Frames a second outside advertisements.</summary>
     public float GetFpsNoAds() => _noAds.Current;

@@ -13,9 +13,9 @@ public partial class AnalyticsManager : BaseManager
 {
     public const string ANALYTICS_PATH = "analytics/";
 
-    [NotCloned] private Session _session = new();
-    [NotCloned] private int _levelStartedFrame;
-    [NotCloned] private double _levelStartedRealTime;
+    private Session _session = new();
+    private int _levelStartedFrame;
+    private double _levelStartedRealTime;
 
     protected override void Awake()
     {

@@ -19,10 +19,10 @@ public partial class I18nManager : BaseManager
     /// <summary>Fired after every language change.</summary>
     public event Action? onChange;
 
-    [NotCloned] private List<I18nElement> _elements = new();
+    private List<I18nElement> _elements = new();
 
     /// <summary>The stored codes without a table already reported, one line each per run.</summary>
-    [NotCloned] private HashSet<string>? _reported;
+    private HashSet<string>? _reported;
 
     /// <summary>
     /// Registers in the hub and, on the first run, stores the language of the system, or English when the game

@@ -16,7 +16,7 @@ public partial class I18nResourcesManager : BaseManager
     /// <summary>Language code to its table, in load order.</summary>
     [NotCloned] public Dictionary<string, Dictionary<string, string>> i18ns = new(StringComparer.Ordinal);
 
-    [NotCloned] private List<string> _codes = new();
+    private List<string> _codes = new();
 
     /// <summary>The codes of the loaded tables, in load order.</summary>
     public IReadOnlyList<string> codes => _codes;

@@ -10,9 +10,9 @@ namespace Ninefold.Services;
 /// </summary>
 public partial class MmpManager : BaseManager
 {
-    [NotCloned] private bool _isInit;
-    [NotCloned] private Action? _onMmpsInit;
-    [NotCloned] private IAttribution? _attribution;
+    private bool _isInit;
+    private Action? _onMmpsInit;
+    private IAttribution? _attribution;
 
     /// <summary>The service is up. Actions added later run at once.</summary>
     public event Action? OnMmpsInit

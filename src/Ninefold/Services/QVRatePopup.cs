@@ -29,7 +29,7 @@ public partial class QVRatePopup : BaseManager
 
     public event Action<bool>? onComplete;
 
-    [NotCloned] private bool _buttonsWired;
+    private bool _buttonsWired;
 
     /// <summary>True while the popup is on screen.</summary>
     public bool IsShown => GameObject.ActiveInHierarchy;

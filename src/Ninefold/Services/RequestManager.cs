@@ -14,7 +14,7 @@ public partial class RequestManager : BaseManager
     /// <summary>One recorded request.</summary>
     public sealed record Request(string method, string path, string body, float time);
 
-    [NotCloned] private List<Request> _requests = new();
+    private List<Request> _requests = new();
 
     /// <summary>The recorded requests, oldest first.</summary>
     public IReadOnlyList<Request> requests => _requests;

@@ -7,8 +7,8 @@ public partial class SettingManager
     /// <summary>How far a landscape screen matches the panel's canvas toward its height.</summary>
     public const float LANDSCAPE_MATCH = 0.69f;
 
-    [Ninefold.Platform.Core.NotCloned] private bool _landscape;
-    [Ninefold.Platform.Core.NotCloned] private bool _scaled;
+    private bool _landscape;
+    private bool _scaled;
 
     /// <summary>
     /// Portrait screens match the panel's canvas to their width, landscape screens 0.69 toward their height.

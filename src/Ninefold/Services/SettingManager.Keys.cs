@@ -6,18 +6,18 @@ namespace Ninefold.Services;
 
 public partial class SettingManager
 {
-    /// <summary>Desktop key: Esc closes the panel, unless the consent screen above it is open (Esc answers that first).</summary>
+    /// <summary>Desktop key: Esc (or B on the pad) closes the panel, unless the consent screen above it is open (Esc answers that first).</summary>
     protected override void Update()
     {
-        if (!IsShown || !InputState.Of(Engine.Current).KeyPressed(Key.Escape))
+        if (!IsShown || !InputState.Of(Engine.Current).BackPressed)
             return;
-        if (PlatformServices.Current.Ads is LocalAdMediation { ConsentShowing: true })
+        if (PlatformServices.Current.Ads.ConsentShowing)
             return;
         Hide();
         _escFrame = GameTime.FrameCount;
     }
 
-    [NotCloned] private long _escFrame = -1;
+    private long _escFrame = -1;
 
     /// <summary>True when Esc closed the panel in this frame (the screens below leave that Esc alone).</summary>
     public bool UsedEscThisFrame => _escFrame == GameTime.FrameCount;

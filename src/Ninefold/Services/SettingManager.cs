@@ -31,8 +31,8 @@ public partial class SettingManager : BaseManager
     public Text? tVersion;
     public Button? bVersion;
 
-    [NotCloned] private float _versionLastClick;
-    [NotCloned] private bool _wired;
+    private float _versionLastClick;
+    private bool _wired;
 
     private QVConfig Config => QVMANAGER?.qvConfig ?? FallbackConfig;
 

@@ -16,12 +16,12 @@ public partial class SoundManager : BaseManager
     /// <summary>Template of one effect source: an object with an audio source and a <see cref="SoundElement"/>.</summary>
     public SoundElement? pfSoundElement;
 
-    [NotCloned] private AudioSource? _audioSourceMusics;
-    [NotCloned] private Dictionary<string, SoundElement> _effects = new(StringComparer.Ordinal);
-    [NotCloned] private SoundResourcesManager? _rc;
-    [NotCloned] private List<string> _dead = new();
-    [NotCloned] private string? _wantedMusic;
-    [NotCloned] private float _wantedMusicVolume = 0.5f;
+    private AudioSource? _audioSourceMusics;
+    private Dictionary<string, SoundElement> _effects = new(StringComparer.Ordinal);
+    private SoundResourcesManager? _rc;
+    private List<string> _dead = new();
+    private string? _wantedMusic;
+    private float _wantedMusicVolume = 0.5f;
 
     /// <summary>Registers in the hub and loads the clip tables on a child "SoundResourcesManager".</summary>
     protected override void Awake()

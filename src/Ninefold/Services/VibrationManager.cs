@@ -13,7 +13,7 @@ public partial class VibrationManager : BaseManager
     public const string LIGHT_IMPACT = "LightImpact";
 
     /// <summary>Throttle key ("HeavyImpact-" + key) to the game time before which that pulse is refused.</summary>
-    [NotCloned] private Dictionary<string, float> _times = new(StringComparer.Ordinal);
+    private Dictionary<string, float> _times = new(StringComparer.Ordinal);
 
     protected override void Awake()
     {

@@ -27,6 +27,9 @@ public class CommandLineErrorTests
         { ["--screenshot"], "option '--screenshot' needs a value (PATH)" },
         { ["--data-dir"], "option '--data-dir' needs a value (DIR)" },
         { ["--form", "wizard"], "option '--form' wants one of shoot, roll" },
+        { ["--form"], "option '--form' needs a value (NAME)" },
+        { ["--autoplay=yes"], "option '--autoplay' takes no value" },
+        { ["--level", "1", "--level=2"], "option '--level' given twice" },
         { ["--headless", "--screenshot", "a.png"], "'--screenshot' needs a window and cannot be used with '--headless'" },
         { ["--seed", "1", "--seed", "2"], "option '--seed' given twice" },
         { ["--headless", "--headless"], "option '--headless' given twice" },
@@ -37,7 +40,7 @@ public class CommandLineErrorTests
     [MemberData(nameof(BadLines))]
     public void A_bad_command_line_gives_one_clear_line_and_no_options(string[] args, string expected)
     {
-        var r = CommandLine.Parse(args, _ => null);
+        var r = CommandLine.Parse(args, CommandLineParsingTests.GameFlags, _ => null);
         Assert.False(r.Ok);
         Assert.Null(r.Options);
         Assert.NotNull(r.Error);

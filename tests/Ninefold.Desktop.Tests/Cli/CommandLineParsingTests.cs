@@ -1,14 +1,20 @@
+using Ninefold.Desktop.Boot;
+using Ninefold.Flow;
 using Ninefold.Platform.Hosting;
 
 namespace Ninefold.Desktop.Tests.Cli;
 
+/// <summary>The executable's command line: the engine's flags and the game's, as the executable reads them.</summary>
 public class CommandLineParsingTests
 {
     private static readonly Func<string, string?> NoEnvironment = _ => null;
 
+    /// <summary>The flags of the game the executable runs.</summary>
+    internal static IReadOnlyList<CommandLineFlag> GameFlags { get; } = BootCatalog.Find(out _, NoEnvironment)!.Flags;
+
     private static LaunchOptions ParseOk(params string[] args)
     {
-        var r = CommandLine.Parse(args, name => name == "HOME" ? "/home/tester" : null);
+        var r = CommandLine.Parse(args, GameFlags, name => name == "HOME" ? "/home/tester" : null);
         Assert.True(r.Ok, r.Error);
         Assert.Null(r.Error);
         return r.Options!;
@@ -21,8 +27,10 @@ public class CommandLineParsingTests
         Assert.False(o.Headless);
         Assert.Null(o.Frames);
         Assert.Null(o.ScreenshotPath);
-        Assert.False(o.Autoplay);
-        Assert.Null(o.Level);
+        Assert.False(o.Autoplay());
+        Assert.Null(o.Level());
+        Assert.Null(o.Form());
+        Assert.False(o.PlaysOnItsOwn);
         Assert.Equal(0, o.Seed);
         Assert.False(o.Sandbox);
         Assert.False(o.ShowFps);
@@ -42,7 +50,7 @@ public class CommandLineParsingTests
     {
         var o = ParseOk(flag);
         Assert.Equal(flag == "--headless", o.Headless);
-        Assert.Equal(flag == "--autoplay", o.Autoplay);
+        Assert.Equal(flag == "--autoplay", o.Autoplay());
         Assert.Equal(flag == "--sandbox", o.Sandbox);
         Assert.Equal(flag == "--fps", o.ShowFps);
         Assert.Equal(flag == "--dev", o.Dev);
@@ -58,7 +66,8 @@ public class CommandLineParsingTests
     {
         var o = ParseOk(args);
         Assert.Equal(frames, o.Frames);
-        Assert.Equal(level, o.Level);
+        Assert.Equal(level, o.Level());
+        Assert.Equal(level is not null, o.PlaysOnItsOwn);
         Assert.Equal(seed, o.Seed);
     }
 
@@ -88,7 +97,7 @@ public class CommandLineParsingTests
     [InlineData("-h")]
     public void Help_wins_over_everything_else_on_the_line(string flag)
     {
-        var r = CommandLine.Parse(["--frames", "oops", flag, "--nonsense"], NoEnvironment);
+        var r = CommandLine.Parse(["--frames", "oops", flag, "--nonsense"], GameFlags, NoEnvironment);
         Assert.True(r.Ok);
         Assert.True(r.Options!.Help);
     }
@@ -96,13 +105,44 @@ public class CommandLineParsingTests
     [Fact]
     public void Help_lists_every_flag_with_its_meaning()
     {
-        var help = CommandLine.HelpText();
+        var help = CommandLine.HelpText(GameFlags);
         string[] expected = ["--headless", "--frames", "--screenshot", "--autoplay", "--level", "--data-dir", "--seed", "--sandbox", "--fps", "--form", "--dev", "--record", "--replay", "--replay-anyway", "--watch", "--version", "--help"];
-        Assert.Equal(expected, CommandLine.Flags.Select(f => f.Name));
-        foreach (var f in CommandLine.Flags)
+        var flags = CommandLine.WithGame(GameFlags);
+        Assert.Equal(expected, flags.Select(f => f.Name));
+        foreach (var f in flags)
         {
             var line = help.Split('\n').Single(l => l.TrimStart().StartsWith(f.Name + " ", StringComparison.Ordinal));
             Assert.Contains(f.Meaning, line);
         }
+    }
+
+    public static TheoryData<string> FormNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var m in Enum.GetValues<Mode>())
+            if (m != Mode.none)
+                data.Add(m.ToString());
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FormNames))]
+    public void Every_form_is_accepted_by_its_name_in_any_letter_case(string name)
+    {
+        Assert.Equal(Enum.Parse<Mode>(name), ParseOk("--form", name).Form());
+        Assert.Equal(name, ParseOk("--form", name.ToUpperInvariant()).ValueOf("--form"));
+    }
+
+    [Fact]
+    public void The_form_flag_accepts_exactly_the_forms_and_names_them_all_when_refusing()
+    {
+        var names = Enum.GetNames<Mode>().Where(n => n != nameof(Mode.none)).ToArray();
+        string listed = string.Join(", ", names);
+        foreach (var bad in new[] { "none", "swim", "9" })
+        {
+            var r = CommandLine.Parse(["--form", bad], GameFlags, NoEnvironment);
+            Assert.Equal($"ninefold: option '--form' wants one of {listed}, got '{bad}' (see --help)", r.Error);
+        }
+        Assert.Contains($"start playing at once in this form ({listed})", CommandLine.HelpText(GameFlags));
     }
 }

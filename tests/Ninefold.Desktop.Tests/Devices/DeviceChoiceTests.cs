@@ -22,7 +22,7 @@ public class DeviceChoiceTests
         Assert.Equal(expected, Antialiasing.Wanted(env, () => gpu));
     }
 
-    [Theory]
+    [LinuxTheory]
     [InlineData(false, null, null, null, false)]
     [InlineData(true, null, null, null, true)]
     [InlineData(false, "/tmp/alsa.conf", null, null, true)]
@@ -30,8 +30,6 @@ public class DeviceChoiceTests
     [InlineData(false, null, null, "/run/user/1000", true)]
     public void A_sound_card_is_tried_only_where_something_could_answer(bool devSnd, string? alsaConfig, string? pulse, string? runtime, bool expected)
     {
-        if (!OperatingSystem.IsLinux())
-            return;
         var env = Env(("ALSA_CONFIG_PATH", alsaConfig!), ("PULSE_SERVER", pulse!), ("XDG_RUNTIME_DIR", runtime!));
         bool Exists(string path) => (devSnd && path == "/dev/snd") || path == "/run/user/1000/pulse/native";
         Assert.Equal(expected, SoundOutput.MayExist(env, Exists));
@@ -59,5 +57,15 @@ public class DeviceChoiceTests
         Assert.Equal(Raylib_cs.KeyboardKey.Kp7, table.Single(t => t.key == Platform.Input.Key.Keypad7).first);
         Assert.Equal(Raylib_cs.KeyboardKey.Nine, table.Single(t => t.key == Platform.Input.Key.Digit9).first);
         Assert.Equal(Raylib_cs.KeyboardKey.F11, table.Single(t => t.key == Platform.Input.Key.F11).first);
+    }
+}
+
+/// <summary>A table of cases about Linux sound devices, skipped with its reason elsewhere.</summary>
+public sealed class LinuxTheoryAttribute : TheoryAttribute
+{
+    public LinuxTheoryAttribute()
+    {
+        if (!OperatingSystem.IsLinux())
+            Skip = "the sound devices looked for exist on Linux only";
     }
 }

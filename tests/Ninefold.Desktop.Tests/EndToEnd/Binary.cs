@@ -11,9 +11,11 @@ internal static class Binary
         public string[] StderrLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutMs = 120_000)
+    /// <summary>Runs the executable in <paramref name="dir"/> (default: the one beside the tests).</summary>
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutMs = 120_000,
+                             string? dir = null)
     {
-        var dir = AppContext.BaseDirectory;
+        dir ??= AppContext.BaseDirectory;
         var apphost = Path.Combine(dir, OperatingSystem.IsWindows() ? "Ninefold.Desktop.exe" : "Ninefold.Desktop");
         var psi = File.Exists(apphost)
             ? new ProcessStartInfo(apphost)

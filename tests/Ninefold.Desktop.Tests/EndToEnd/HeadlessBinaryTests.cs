@@ -44,7 +44,7 @@ public sealed class HeadlessBinaryTests : IDisposable
         var r = Binary.Run(["--help"]);
         Assert.Equal(0, r.ExitCode);
         Assert.Equal("", r.Stderr);
-        foreach (var f in Platform.Hosting.CommandLine.Flags)
+        foreach (var f in Platform.Hosting.CommandLine.WithGame(Cli.CommandLineParsingTests.GameFlags))
             Assert.Contains(f.Name, r.Stdout);
     }
 

@@ -64,9 +64,22 @@ public sealed class WindowSoundTests : IDisposable
 /// <summary>A fact that is skipped when no X11 or Wayland display is available.</summary>
 public sealed class SkippableDisplayFactAttribute : FactAttribute
 {
-    public SkippableDisplayFactAttribute()
+    /// <summary>
+    /// Skipped, with the reason, where there is no display, where <paramref name="tool"/> is not on the path, or,
+    /// with <paramref name="signals"/>, where the game cannot be sent a POSIX signal.
+    /// </summary>
+    public SkippableDisplayFactAttribute(string? tool = null, bool signals = false)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             Skip = "no display (run under xvfb-run)";
+        else if (tool is not null && !OnPath(tool))
+            Skip = $"{tool} is not installed";
+        else if (signals && OperatingSystem.IsWindows())
+            Skip = "this platform sends no POSIX signals";
+        else if (signals && SignalStart.Missing is { } why)
+            Skip = why;
     }
+
+    public static bool OnPath(string tool) =>
+        Environment.GetEnvironmentVariable("PATH")?.Split(Path.PathSeparator).Any(p => p.Length > 0 && File.Exists(Path.Combine(p, tool))) == true;
 }

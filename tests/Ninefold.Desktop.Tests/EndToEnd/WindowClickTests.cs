@@ -17,11 +17,9 @@ public sealed class WindowClickTests : IDisposable
             Directory.Delete(_dir, recursive: true);
     }
 
-    [SkippableDisplayFact]
+    [SkippableDisplayFact(tool: "xdotool")]
     public void A_back_to_back_click_on_play_starts_the_level_and_a_tapped_escape_pauses_it()
     {
-        if (!XdoTool.Installed)
-            return;
         var data = Path.Combine(_dir, "data");
         var run = Task.Run(() => Binary.Run(["--frames", "420", "--seed", "1", "--data-dir", data]));
         string? window = null;
@@ -67,8 +65,6 @@ public sealed class WindowClickTests : IDisposable
 
     internal static class XdoTool
     {
-        public static bool Installed => Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(p => File.Exists(Path.Combine(p, "xdotool"))) == true;
-
         public static string[] Run(params string[] args)
         {
             var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

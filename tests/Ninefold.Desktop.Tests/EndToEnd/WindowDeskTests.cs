@@ -61,12 +61,6 @@ public sealed class WindowToolsFactAttribute : FactAttribute
 {
     public WindowToolsFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "no X11 display (run under xvfb-run)";
-        else if (!OnPath("xdotool") || !OnPath("xprop"))
-            Skip = "xdotool and xprop are needed (the CI script installs them)";
+        Skip = new SkippableDisplayFactAttribute(tool: "xdotool").Skip ?? new SkippableDisplayFactAttribute(tool: "xprop").Skip;
     }
-
-    private static bool OnPath(string tool) =>
-        Environment.GetEnvironmentVariable("PATH")?.Split(':').Any(p => File.Exists(Path.Combine(p, tool))) == true;
 }

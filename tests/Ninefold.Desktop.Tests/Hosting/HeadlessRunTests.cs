@@ -84,10 +84,10 @@ public sealed class HeadlessRunTests : IDisposable
     public void The_boot_sees_the_options_a_headless_context_and_the_content_folder()
     {
         var boot = new CountingBoot();
-        Run(new LaunchOptions { Headless = true, Frames = 1, Level = 4, Autoplay = true }, boot);
+        Run(new LaunchOptions { Headless = true, Frames = 1 }.WithGameValue("--level", "4").WithGameValue("--autoplay"), boot);
         Assert.False(boot.Context!.HasWindow);
-        Assert.Equal(4, boot.Context.Options.Level);
-        Assert.True(boot.Context.Options.Autoplay);
+        Assert.Equal("4", boot.Context.Options.ValueOf("--level"));
+        Assert.True(boot.Context.Options.Has("--autoplay"));
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "content"), boot.Context.ContentRoot);
     }
 

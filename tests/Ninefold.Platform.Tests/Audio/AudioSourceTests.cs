@@ -108,15 +108,28 @@ public class AudioSourceTests
         Assert.Equal(1, Device(host).LiveVoices);
     }
 
-    [Fact]
-    public void A_paused_game_does_not_pause_sounds()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_paused_game_does_not_pause_sounds_nor_silence_one_started_while_paused(bool oneShot)
     {
         using var host = new HeadlessHost();
-        var s = Source(AudioClip.Silence("jingle", 0.5f));
+        var clip = AudioClip.Silence("jingle", 0.5f);
+        var s = Source(clip);
         host.Engine.Time.TimeScale = 0f;
-        s.Play();
-        host.StepSeconds(0.6f);
-        Assert.False(s.IsPlaying);
+        if (oneShot)
+            s.PlayOneShot(clip);
+        else
+            s.Play();
+        host.StepSeconds(0.25f);
+        // Heard: a voice on the device, running on the real clock while game time stands still.
+        Assert.Equal(1, s.VoiceCount);
+        Assert.Equal(1, Device(host).LiveVoices);
+        if (!oneShot)
+            Assert.InRange(s.Time, 0.2f, 0.3f);
+        host.StepSeconds(0.35f);
+        Assert.Equal(0, s.VoiceCount);
+        Assert.Equal(0, Device(host).LiveVoices);
     }
 
     [Fact]

@@ -7,7 +7,11 @@ namespace Ninefold.Platform.Tests.Content;
 
 public class TemplateLoaderTests
 {
-    public TemplateLoaderTests() => TemplateLoader.RegisterAssembly(typeof(Probe).Assembly);
+    public TemplateLoaderTests()
+    {
+        TemplateLoader.RegisterAssembly(typeof(Probe).Assembly);
+        Tests.Core.TestLayers.Register();
+    }
 
     private static GameObject LoadShowcase() =>
         TemplateLoader.Load(new ResourceStore(ExampleContent.Root), "Templates/Examples/Showcase");

@@ -16,6 +16,7 @@ public class TriggerPairingTests
     /// <summary>A row of silent kinematic volumes along x at x = 0, 1.5, 3 …, each 2 wide, overlapping their neighbours.</summary>
     private static List<GameObject> Crowd(int count, string layer = "Enemy")
     {
+        Tests.Core.TestLayers.Register();
         var list = new List<GameObject>();
         for (int i = 0; i < count; i++)
         {
@@ -114,11 +115,11 @@ public class TriggerPairingTests
     public void Ignored_layers_are_never_paired(bool listenerIsTrigger)
     {
         using var host = PhysicsScene.Host();
-        host.Engine.Physics.IgnoreLayerCollision(Layers.NameToLayer("Enemy"), Layers.NameToLayer("Bullet"));
+        host.Engine.Physics.IgnoreLayerCollision(Tests.Core.TestLayers.Enemy, Tests.Core.TestLayers.Bullet);
         Crowd(3);
         Crowd(1, "Default")[0].Name = "Plain";
         var bullet = PhysicsScene.Ball("Bullet", new Vector3(0.2f, 0, 0), 0.3f, trigger: listenerIsTrigger);
-        bullet.Layer = Layers.NameToLayer("Bullet");
+        bullet.Layer = Tests.Core.TestLayers.Bullet;
         bullet.Body().useGravity = false;
         bullet.AddComponent<ContactLog>();
         host.Step(3);

@@ -68,6 +68,87 @@ public class KeyValueStoreFileTests
         Assert.Equal(5, KeyValueStoreTests.ReadBack(dir.Path, "LEVEL1"));
     }
 
+    [UnixFact]
+    public void A_save_never_writes_into_the_file_it_replaces()
+    {
+        using var dir = new TempFolder();
+        var file = dir.Write(KeyValueStore.FileName, Good);
+        // A second name for the file the store holds now: a save renames the new text over the first name only.
+        var before = dir.File("before.json");
+        Assert.Equal(0, link(file, before));
+        using var host = new HeadlessHost();
+        var store = KeyValueStore.Open(host.Engine, dir.Path);
+        store.SetInt("LEVEL1", 5);
+        store.Save();
+        Assert.Equal(5, KeyValueStoreTests.ReadBack(dir.Path, "LEVEL1"));
+        Assert.Equal(Good, File.ReadAllText(before));
+    }
+
+    [UnixFact]
+    public void A_save_stopped_while_it_writes_its_temporary_file_leaves_the_previous_file_whole()
+    {
+        using var dir = new TempFolder();
+        var file = dir.Write(KeyValueStore.FileName, Good);
+        using var host = new HeadlessHost();
+        var store = KeyValueStore.Open(host.Engine, dir.Path);
+        // The temporary name holds a pipe this test reads: the writer stops inside the temporary file for as long
+        // as the test does not read on, since the new text is larger than a pipe holds.
+        OddEntries.Place(OddEntries.Pipe, store.TempPath!, "");
+        store.SetString("NAME1", new string('x', 1 << 20));
+        store.SaveInBackground();
+
+        // Read through the system's own calls: a file stream would take a lock that the writer's lock refuses.
+        var open = Task.Run(() => open_read(store.TempPath!, 0));
+        if (!open.Wait(TimeSpan.FromSeconds(10)))
+        {
+            // Let the waiting reader go before failing: the save never opened its temporary file.
+            close(open_write(store.TempPath!, 1));
+            open.Wait();
+            store.WaitForWrites();
+            Assert.Fail($"the save did not go through its temporary file; the store file now reads {File.ReadAllText(file).Length} characters");
+        }
+        int fd = open.Result;
+        try
+        {
+            Assert.True(fd >= 0, "the pipe would not open");
+            var head = new byte[64];
+            Assert.True(read(fd, head, head.Length) > 0, "the save wrote nothing into its temporary file");
+            Assert.Equal((byte)'{', head[0]);
+            // The new text is part-way into the temporary file; the store file is still the last good one.
+            Assert.Equal(Good, File.ReadAllText(file));
+        }
+        finally
+        {
+            close(fd);
+        }
+        // The reader gone, the writer's next write fails: the save ends there, as if the game had stopped.
+        store.WaitForWrites();
+        Assert.Equal(Good, File.ReadAllText(file));
+        Assert.True(store.IsDirty);
+        Assert.False(File.Exists(store.TempPath));
+
+        store.Save();
+        Assert.Equal(1 << 20, KeyValueStoreTests.ReadBackString(dir.Path, "NAME1").Length);
+    }
+
+#pragma warning disable SYSLIB1054 // a plain import keeps the tests free of unsafe code
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true, BestFitMapping = false)]
+    private static extern int link([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string existing,
+        [System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string created);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "open", SetLastError = true, BestFitMapping = false)]
+    private static extern int open_read([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "open", SetLastError = true, BestFitMapping = false)]
+    private static extern int open_write([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern nint read(int fd, byte[] buffer, nint count);
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int close(int fd);
+#pragma warning restore SYSLIB1054
+
     public static TheoryData<string, byte[]> BadFiles => new()
     {
         { "truncated JSON", Encoding.UTF8.GetBytes(Good[..25]) },

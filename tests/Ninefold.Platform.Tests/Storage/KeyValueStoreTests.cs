@@ -166,4 +166,10 @@ public class KeyValueStoreTests
         using var host = new HeadlessHost();
         return KeyValueStore.Open(host.Engine, folder).GetInt(key, -1);
     }
+
+    internal static string ReadBackString(string folder, string key)
+    {
+        using var host = new HeadlessHost();
+        return KeyValueStore.Open(host.Engine, folder).GetString(key);
+    }
 }

@@ -32,3 +32,13 @@ public static class OddEntries
     private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 #pragma warning restore SYSLIB1054
 }
+
+/// <summary>A test of file-system behaviour found on Unix only (pipes, hard links), skipped with its reason elsewhere.</summary>
+public sealed class UnixFactAttribute : FactAttribute
+{
+    public UnixFactAttribute()
+    {
+        if (OperatingSystem.IsWindows())
+            Skip = "needs Unix pipes and hard links";
+    }
+}

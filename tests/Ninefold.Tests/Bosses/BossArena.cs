@@ -13,8 +13,8 @@ using Ninefold.Tests.Opponents;
 namespace Ninefold.Tests.Bosses;
 
 /// <summary>
-/// The code-built arena with a boss level: the in-game screen with its health bar (a progress bar in a frame)
-/// and the level-4 hints, and a boss built in code twelve metres ahead of the player: a kinematic body with a
+/// The arena of the real game with a boss level: the game's in-game screen with its health bar and the level-4
+/// hints, and a boss built in code twelve metres ahead of the player: a kinematic body with a
 /// solid box inside a slightly larger trigger, a model with one material, an aim point and a fire point in front of it.
 /// </summary>
 internal sealed class BossArena : IDisposable
@@ -25,22 +25,10 @@ internal sealed class BossArena : IDisposable
     {
         A = new Arena(seed);
         A.Data.SetLevel(level);
-        var menuObject = new GameObject("MenuGame");
-        menuObject.SetActive(false);
-        Menu = menuObject.AddComponent<MenuGame>();
-        var frame = Arena.Child(menuObject, "Frame");
-        var barObject = Arena.Child(frame, "Bar");
-        Bar = barObject.AddComponent<ProgressBar>();
-        Bar.fill = Arena.Child(barObject, "Fill").AddComponent<Image>();
-        HealthBar = frame.AddComponent<HealthBarManager>();
-        HealthBar.progressBar = Bar;
-        Menu.healthBarManager = HealthBar;
-        var tuto = Arena.Child(menuObject, "TutoMap3");
-        Menu.tutoMap3 = tuto;
-        Tuto = tuto.AddComponent<TutoBossMap3>();
-        Tuto.containerDef = Arena.Child(tuto, "Def");
-        Tuto.containerAttack = Arena.Child(tuto, "Attack");
-        A.Game.menuGame = Menu;
+        Menu = A.Game.menuGame!;
+        HealthBar = Menu.healthBarManager!;
+        Bar = HealthBar.progressBar!;
+        Tuto = Menu.tutoMap3!.GetComponent<TutoBossMap3>()!;
     }
 
     public Arena A { get; }
@@ -119,8 +107,12 @@ internal sealed class BossArena : IDisposable
         return list;
     }
 
-    /// <summary>A kinematic bullet-tagged trigger, as the pool's bullets are.</summary>
-    public Bullet Bullet(Vector3 at, Quaternion facing) => TestBullets.Make(at, facing, tag: "Bullet");
+    /// <summary>One of the game's own pooled bullets, fired from <paramref name="at"/> as a gun fires it.</summary>
+    public Bullet Bullet(Vector3 at, Quaternion facing)
+    {
+        A.Engine.MakeCurrent();
+        return BulletPooling.Instance!.SpawnFromPool("Bullet", at, facing)!.GetComponent<Bullet>()!;
+    }
 
     public void Dispose() => A.Dispose();
 }

@@ -20,7 +20,7 @@ public class BossCommandLineTests
         try
         {
             var parsed = CommandLine.Parse(["--headless", "--autoplay", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                "--frames", "7200", "--seed", "1", "--data-dir", dataDir]);
+                "--frames", "7200", "--seed", "1", "--data-dir", dataDir], NinefoldLaunch.Flags);
             Assert.True(parsed.Ok, parsed.Error);
             var output = new StringWriter();
             int code = HeadlessRun.Execute(parsed.Options!, new NinefoldBoot(), output, new StringWriter(), LevelFiles.ContentRoot);

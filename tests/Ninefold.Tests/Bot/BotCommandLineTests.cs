@@ -22,7 +22,7 @@ public class BotCommandLineTests
             var args = new List<string> { "--headless", "--frames", "1200", "--data-dir", dataDir };
             if (autoplay)
                 args.Add("--autoplay");
-            var parsed = CommandLine.Parse(args.ToArray());
+            var parsed = CommandLine.Parse(args.ToArray(), NinefoldLaunch.Flags);
             Assert.True(parsed.Ok, parsed.Error);
             var output = new StringWriter();
             var errors = new StringWriter();

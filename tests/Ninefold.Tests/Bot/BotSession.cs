@@ -5,16 +5,17 @@ using Ninefold.Platform.Content;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Hosting;
 using Ninefold.Players;
+using Ninefold.Tests.Flow;
 
 namespace Ninefold.Tests.Bot;
 
 /// <summary>
-/// The real game booted headless from the repository's content folder, with a fresh data folder of its own, the
-/// level chosen, and the bot on or off. Disposing it drops the engine and the data folder.
+/// The real game (<see cref="GameHost"/>) on a chosen level template, with the bot on or off. Disposing it drops
+/// the engine and the data folder.
 /// </summary>
 public sealed class BotSession : IDisposable
 {
-    private readonly string _dataDir;
+    private readonly GameHost _game;
 
     /// <summary>
     /// Boots the game on level template <paramref name="templatePath"/> ("Maps/Map3"): by its level number when the
@@ -23,31 +24,16 @@ public sealed class BotSession : IDisposable
     public BotSession(string templatePath, bool autoplay = true, int seed = 1, bool swapIn = false)
     {
         TemplatePath = templatePath;
-        _dataDir = Path.Combine(Path.GetTempPath(), "ninefold-bot-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_dataDir);
-        Host = new HeadlessHost(seed);
-        Host.Engine.LogSink.Capacity = 20000;
         int? index = LevelFiles.MapIndex(templatePath);
-        var options = new LaunchOptions
-        {
-            Headless = true,
-            Autoplay = autoplay,
-            DataDir = _dataDir,
-            DataDirGiven = true,
-            Seed = seed,
-            Level = index is int i ? i + 1 : null,
-        };
-        new NinefoldBoot().Boot(Host.Engine, new HostContext(options, LevelFiles.ContentRoot, hasWindow: false));
-        // The game starts at Home on its first frame, building the level it was asked for, which starts on the
-        // next; the bot taps play later.
-        Host.Step(2);
+        // The bot taps play later.
+        _game = new GameHost(seed, level: index is int i ? i + 1 : null, autoplay: autoplay, dev: false);
         Template = Resources.Load<GameObject>(templatePath)?.GetComponent<Map>()
             ?? throw new InvalidOperationException($"'{templatePath}' is not a level template.");
         if (swapIn || !ReferenceEquals(QVBehaviour.RESOURCESMANAGER?.mapLast, Template))
             SwapLevel();
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => _game.Host;
 
     public Engine Engine => Host.Engine;
 
@@ -103,36 +89,15 @@ public sealed class BotSession : IDisposable
         return route;
     }
 
-    /// <summary>Shows the in-game button of <paramref name="form"/> (as a level listing it or a bonus offer would).</summary>
     /// <summary>Takes the level's enemies, hazards and goals away, leaving ground and start: an open field for steering tests.</summary>
-    public void ClearLevel()
-    {
-        var root = Level.GameObject;
-        foreach (var name in new[] { "Level", "Hazards", "AI", "Barriers" })
-            if (root.FindChild(name) is { } part)
-                Ninefold.Platform.Core.GameObject.DestroyImmediate(part);
-        Level.enemiesList = Array.Empty<Ninefold.Opponents.Ennemy>();
-        Level.enemiesBombList = Array.Empty<Ninefold.Opponents.Bomb>();
-    }
+    public void ClearLevel() => _game.ClearLevel();
 
+    /// <summary>Shows the in-game button of <paramref name="form"/> (as a level listing it or a bonus offer would).</summary>
     public void ShowFormButton(Mode form) => Game.menuGame!.buttonStates[(int)form].Activate();
 
     /// <summary>A waypoint at a world position, with the form to be in on the way.</summary>
     public static BotWaypoint At(float x, float y, float z, Mode mode = Mode.none, float wait = 0f) =>
         new() { position = new Vector3(x, y, z), mode = mode, wait = wait };
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
+    public void Dispose() => _game.Dispose();
 }

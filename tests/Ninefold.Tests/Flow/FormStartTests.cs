@@ -1,3 +1,4 @@
+using Ninefold.Flow;
 using Ninefold.Platform.Hosting;
 
 namespace Ninefold.Tests.Flow;
@@ -13,7 +14,7 @@ public class FormStartTests
         var data = Path.Combine(Path.GetTempPath(), "ninefold-form-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var options = new LaunchOptions { Headless = true, Frames = 60, DataDir = data, DataDirGiven = true, Form = form };
+            var options = new LaunchOptions { Headless = true, Frames = 60, DataDir = data, DataDirGiven = true }.ForGame(form: Enum.Parse<Mode>(form));
             var output = new StringWriter();
             var errors = new StringWriter();
 

@@ -19,7 +19,10 @@ public class LevelRulesTests
     /// <summary>How much road one view shows, fog included.</summary>
     public const float ViewLength = 90f;
 
-    private static readonly Mode[] Flights = { Mode.fly, Mode.dragon };
+    // The forms for each obstacle, from the form table, so a new form counts where its row says it belongs.
+    private static readonly Mode[] Flights = Forms.All.Where(f => f.Flies).Select(f => f.Mode).ToArray();
+
+    private static Mode[] Surviving(FormSurvives what) => Forms.All.Where(f => f.SurvivesAll(what)).Select(f => f.Mode).ToArray();
 
     [Theory]
     [MemberData(nameof(LevelFiles.TemplateCases), MemberType = typeof(LevelFiles))]
@@ -52,13 +55,13 @@ public class LevelRulesTests
         using var s = new LevelSurvey(level);
         float z;
         if (s.Walls.Count > 0 && LevelSurvey.Blocks(s.Walls.Concat(s.Deadly), Lane, out z))
-            Assert.True(s.HasForm(Mode.roll, Mode.spin, Mode.driller, Mode.flameThrower), $"{level}: the wall at z {z:0.#} needs a breaking form");
+            Assert.True(s.HasForm(Surviving(FormSurvives.Walls)), $"{level}: the wall at z {z:0.#} needs a breaking form");
         if (s.Rocks.Count > 0 && LevelSurvey.Blocks(s.Rocks.Concat(s.Deadly), Lane, out z))
             Assert.True(s.HasForm(Mode.driller), $"{level}: the rocks at z {z:0.#} need the driller");
         if (s.Flames.Count > 0 && LevelSurvey.Blocks(s.Flames.Concat(s.Deadly), Lane, out z))
-            Assert.True(s.HasForm(Mode.roll) || s.HasForm(Flights), $"{level}: the flames at z {z:0.#} need the ball or a flight");
+            Assert.True(s.HasForm(Surviving(FormSurvives.Flame)) || s.HasForm(Flights), $"{level}: the flames at z {z:0.#} need the ball or a flight");
         if (s.Water.Count > 0)
-            Assert.True(s.HasForm(Mode.submarine) || s.HasForm(Flights), $"{level}: its water needs the submarine");
+            Assert.True(s.HasForm(Surviving(FormSurvives.Water)) || s.HasForm(Flights), $"{level}: its water needs the submarine");
         if (s.Gaps.Count > 0)
             Assert.True(s.HasForm(Flights), $"{level}: its gaps need the plane or the dragon");
     }

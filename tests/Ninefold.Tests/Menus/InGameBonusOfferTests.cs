@@ -12,26 +12,11 @@ public class InGameBonusOfferTests
         Mode.shoot, Mode.roll, Mode.fly, Mode.spin, Mode.tank, Mode.dragon, Mode.flameThrower, Mode.driller, Mode.submarine,
     };
 
-    /// <summary>A bonus menu with nine offers in form order, each with its action button.</summary>
+    /// <summary>The home screen's bonus offers of the real scene: nine, in form order, each with its action button.</summary>
     private static BonusMenu BuildOffers(InGameScene s, bool twoBonus)
     {
-        s.Engine.MakeCurrent();
-        var go = new GameObject("BonusMenu");
-        go.SetActive(false);
-        go.Transform.SetParent(s.Root.Transform, false);
-        var menu = go.AddComponent<BonusMenu>();
+        var menu = s.Game.menuBonus!;
         menu.twoBonus = twoBonus;
-        foreach (var m in AllForms)
-        {
-            var offer = new GameObject("Offer" + (int)m);
-            offer.Transform.SetParent(go.Transform, false);
-            var t = offer.AddComponent<BonusTransformation>();
-            t.mode = m;
-            offer.AddComponent<RectTransform>();
-            offer.AddComponent<Image>();
-            t.bAction = offer.AddComponent<Button>();
-        }
-        go.SetActive(true);
         return menu;
     }
 
@@ -99,7 +84,7 @@ public class InGameBonusOfferTests
         s.Menu.buttonStates[(int)Mode.dragon].buttonHolder!.SetActive(false);
         Assert.True(s.Ads.WaitUntilReady());
 
-        Assert.True(s.Tap("Scene/BonusMenu/Offer5"));
+        Assert.True(s.Tap("Canvas/MenuHome/BonusMenu/Offer5/bAction"));
         Assert.True(s.Ads.WaitUntilVisible());
         Assert.Equal(Game.States.Home, s.Game.state);
         if (watched)

@@ -36,7 +36,7 @@ public class InGameKeyTests
         using var s = new InGameScene();
         s.StartLevel(1, Mode.shoot, Mode.roll, Mode.spin);
         // Move the spinner's button to the far left of the row.
-        s.Menu.buttonStates[(int)Mode.spin].buttonHolder!.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-500, 20);
+        s.Menu.buttonStates[(int)Mode.spin].buttonHolder!.Transform.SetAsFirstSibling();
         s.Play();
         s.Host.Step();
         Assert.Equal(new[] { s.Form(Mode.spin), s.Form(Mode.shoot), s.Form(Mode.roll) }, s.Menu.VisibleFormButtons());

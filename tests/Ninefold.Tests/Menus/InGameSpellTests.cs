@@ -39,13 +39,13 @@ public class InGameSpellTests
     {
         using var s = WithSlots((4, 2, type));
         var button = s.Menu.bSpellLeftt!;
-        Assert.True(s.Tap(InGameScene.MenuPath + "/bSpellLeftt"));
+        Assert.True(s.Tap(InGameScene.MenuPath + "/bSpellLeft"));
         Assert.False(button.interactable);
         Assert.Equal(1f, s.CdLeft.FillAmount);
 
         s.Host.StepSeconds(cooldown / 2f);
         Assert.InRange(s.CdLeft.FillAmount, 0.45f, 0.55f);
-        Assert.False(s.Tap(InGameScene.MenuPath + "/bSpellLeftt"));
+        Assert.False(s.Tap(InGameScene.MenuPath + "/bSpellLeft"));
 
         s.Host.StepSeconds(cooldown / 2f + 0.1f);
         Assert.Equal(0f, s.CdLeft.FillAmount);

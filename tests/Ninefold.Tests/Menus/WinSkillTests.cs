@@ -11,6 +11,7 @@ public sealed class WinSkillTests
     [InlineData(0.25f, 0.25f, 0.5f, 0)] // not full yet: progress kept, same skill
     [InlineData(0f, 1.5f, 0f, 1)]       // one win worth more than a skill still unlocks only one
     [InlineData(1.2f, 0.25f, 0.1f, 1)]  // a full bar left from a closed game unlocks its skill; this win fills the next
+    [InlineData(1f, 0.25f, 0.1f, 1)]    // a bar left exactly full counts as full
     public void A_win_adds_progress_and_a_full_bar_unlocks_the_skill(float before, float addAmout, float after, int index)
     {
         using var stage = new WinStage();

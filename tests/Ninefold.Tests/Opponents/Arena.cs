@@ -5,53 +5,63 @@ using Ninefold.Platform.Core;
 using Ninefold.Platform.Hosting;
 using Ninefold.Platform.Physics;
 using Ninefold.Players;
+using Ninefold.Tests.Flow;
 
 namespace Ninefold.Tests.Opponents;
 
 /// <summary>
-/// A small playable scene built in code on the headless host: the game with its trash container and effect
-/// spawner, the progress store, the player (root, movement controller with its rigid body and two solid
-/// colliders tagged "Player", the form holder with nine models) on a ground slab, and a level root to which a
-/// test adds enemies and level objects before the level starts.
+/// The real game (<see cref="GameHost"/>) with its level swapped for an open one built in code: a ground slab
+/// tagged "Ground" and a start point, to which a test adds enemies and level objects before the level starts.
+/// The player, its forms, guns, pool, camera and menus are the game's own. The change of form gives no hop here
+/// (the player's switch push is zero), so that a test finds the player where it put it.
 /// </summary>
 internal sealed class Arena : IDisposable
 {
     public static readonly Vector3 Start = new(0f, 0.5f, 0f);
 
-    private readonly GameObject _scene;
     private readonly List<Game.States> _states = new();
 
     public Arena(int seed = 1)
     {
-        Host = new HeadlessHost(seed);
-        Host.Engine.MakeCurrent();
-        _scene = new GameObject("Scene");
-        _scene.SetActive(false);
-        BuildGame();
-        BuildPlayer();
-        Ground = Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), "Ground");
+        G = new GameHost(seed);
+        Engine.MakeCurrent();
+        // The level the game built at Home goes; this one takes its place when the test plays it.
+        if (Game.map is { } built)
+            GameObject.DestroyImmediate(built.GameObject);
+        Game.map = null;
+        Mvt.switchJumpForce = 0f;
+        // The guns hold their fire: the only bullets are those a test shoots.
+        foreach (var gun in Mvt.GameObject.GetComponentsInChildren<Turret>(includeInactive: true))
+            gun.cdFire = float.PositiveInfinity;
+        Ground = new GameObject("Ground");
+        Ground.Tag = "Ground";
         Ground.Layer = Layers.NameToLayer("Ground");
-        _scene.SetActive(true);
-        Host.Step();
+        Ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        Ground.AddComponent<BoxCollider>().size = new Vector3(200f, 1f, 200f);
         Game.onStateChanged.AddListener(_states.Add);
         MapObject = new GameObject("Map");
         MapObject.SetActive(false);
+        MapObject.Transform.SetParent(Game.Transform, false);
         Map = MapObject.AddComponent<Map>();
+        Map.bonusStates = new[] { Mode.shoot };
         var start = new GameObject("Start");
         start.Transform.SetParent(MapObject.Transform);
         start.Transform.Position = Start;
         Map.playerStartPos = start.Transform;
     }
 
-    public HeadlessHost Host { get; }
-    public Game Game { get; private set; } = null!;
-    public DataManager Data { get; private set; } = null!;
-    public Transform Trash { get; private set; } = null!;
-    public Player Player { get; private set; } = null!;
-    public PlayerMvtController Mvt { get; private set; } = null!;
-    public Character Character { get; private set; } = null!;
-    public Rigidbody Body { get; private set; } = null!;
-    public Transform Forms { get; private set; } = null!;
+    /// <summary>The real game under the arena.</summary>
+    public GameHost G { get; }
+    public HeadlessHost Host => G.Host;
+    public Engine Engine => G.Engine;
+    public Game Game => G.Game;
+    public DataManager Data => G.Data;
+    public Transform Trash => Game.trash!;
+    public Player Player => G.Player;
+    public PlayerMvtController Mvt => G.Mvt;
+    public Character Character => G.Character;
+    public Rigidbody Body => Mvt.Body!;
+    public Transform Forms => Mvt.formsParent!;
     public GameObject Ground { get; }
     public GameObject MapObject { get; }
     public Map Map { get; }
@@ -60,52 +70,6 @@ internal sealed class Arena : IDisposable
     public IReadOnlyList<Game.States> States => _states;
 
     public Game.States State => Game.state;
-
-    private void BuildGame()
-    {
-        var game = Child(_scene, "Game");
-        Game = game.AddComponent<Game>();
-        Trash = Child(game, "Trash").Transform;
-        Game.trash = Trash;
-        Game.vfxManager = Child(game, "Vfx").AddComponent<VfxManager>();
-        Data = Child(_scene, "Data").AddComponent<DataManager>();
-    }
-
-    private void BuildPlayer()
-    {
-        var root = Child(_scene, "Player");
-        Player = root.AddComponent<Player>();
-        var mvtObject = Child(root, "Mvt");
-        mvtObject.Tag = "Player";
-        mvtObject.Layer = Layers.NameToLayer("Player");
-        Body = mvtObject.AddComponent<Rigidbody>();
-        Body.mass = 1f;
-        mvtObject.AddComponent<BoxCollider>();
-        mvtObject.AddComponent<SphereCollider>().radius = 1f;
-        Mvt = mvtObject.AddComponent<PlayerMvtController>();
-        Forms = Child(mvtObject, "Forms").Transform;
-        Mvt.formsParent = Forms;
-        Mvt.switchJumpForce = 0f;
-        var chr = Child(mvtObject, "Character");
-        Character = chr.AddComponent<Character>();
-        var models = new GameObject?[9];
-        for (int i = 0; i < models.Length; i++)
-            models[i] = Child(Forms.GameObject, ((Mode)i).ToString());
-        Character.shooter = models[0];
-        Character.spikeBall = models[1];
-        Character.plane = models[2];
-        Character.spinner = models[3];
-        Character.tank = models[4];
-        Character.dragon = models[5];
-        Character.flamethrower = models[6];
-        Character.driller = models[7];
-        Character.submarine = models[8];
-        Character.allFormGameObjects = models;
-        var gun = Child(mvtObject, "Gun").AddComponent<Turret>();
-        Mvt.turrets = new[] { gun };
-        Player.mvtController = Mvt;
-        Player.character = Character;
-    }
 
     /// <summary>Makes an object under <paramref name="parent"/>.</summary>
     public static GameObject Child(GameObject parent, string name)
@@ -118,7 +82,7 @@ internal sealed class Arena : IDisposable
     /// <summary>A static solid box.</summary>
     public GameObject Solid(string name, Vector3 position, Vector3 size, string tag = "Untagged")
     {
-        var go = Child(_scene, name);
+        var go = new GameObject(name);
         go.Tag = tag;
         go.Transform.Position = position;
         go.AddComponent<BoxCollider>().size = size;
@@ -157,6 +121,7 @@ internal sealed class Arena : IDisposable
     /// <summary>Builds the level (the map starts and resets the player) and steps into play.</summary>
     public void Play()
     {
+        Engine.MakeCurrent();
         MapObject.SetActive(true);
         Game.map = Map;
         Host.Step(2);
@@ -165,24 +130,7 @@ internal sealed class Arena : IDisposable
     }
 
     /// <summary>Changes the form as a form button does: the common tear-down, then the form's own activation.</summary>
-    public void Form(Mode mode)
-    {
-        bool sphere = mode is Mode.roll or Mode.spin or Mode.submarine;
-        bool plane = mode is Mode.fly or Mode.dragon;
-        Mvt.ActivateMode(mode, sphere, plane);
-        switch (mode)
-        {
-            case Mode.shoot: Mvt.ActivateShootMode(); break;
-            case Mode.roll: Mvt.ActivateRollMode(); break;
-            case Mode.fly: Mvt.ActivatePlaneMode(); break;
-            case Mode.spin: Mvt.ActivateSpinnerMode(); break;
-            case Mode.tank: Mvt.ActivateTankMode(); break;
-            case Mode.dragon: Mvt.ActivateDragonMode(); break;
-            case Mode.flameThrower: Mvt.ActivateFlameThrowerMode(); break;
-            case Mode.driller: Mvt.ActivateDrillerMode(); break;
-            case Mode.submarine: Mvt.ActivateSubMarineMode(); break;
-        }
-    }
+    public void Form(Mode mode) => G.Form(mode);
 
     /// <summary>Puts <paramref name="thing"/> onto the player and runs frames until a physics step has seen it.</summary>
     public void Touch(Component thing) => Touch(thing.GameObject);
@@ -203,5 +151,5 @@ internal sealed class Arena : IDisposable
     /// <summary>True when the hard death ran: the forms vanished.</summary>
     public bool FormsVanished => Forms.LocalScale == Vector3.Zero;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => G.Dispose();
 }

@@ -109,11 +109,10 @@ public class GoalTests
     public void Keypad_nine_launches_the_pod_at_once_only_in_a_development_build(bool testBuild, bool wins)
     {
         using var a = new Arena();
-        var hub = new GameObject("QVManager").AddComponent<QVManager>();
         BuildFlags.IsTestBuild = testBuild;
         var pod = Pod(a);
         a.Play();
-        Assert.Same(hub, QVBehaviour.QVMANAGER);
+        Assert.Same(a.G.Hub, QVBehaviour.QVMANAGER);
         InputState.Of(a.Host.Engine).SetKey(Key.Keypad9, true);
         a.Host.StepSeconds(0.5f);
         Assert.Equal(wins ? Game.States.Win : Game.States.Playing, a.State);
@@ -126,8 +125,10 @@ public class GoalTests
     {
         using var a = new Arena();
         BuildFlags.IsTestBuild = true;
+        GameObject.DestroyImmediate(a.G.Hub.GameObject);
         Pod(a);
         a.Play();
+        Assert.Null(QVBehaviour.QVMANAGER);
         InputState.Of(a.Host.Engine).SetKey(Key.Keypad9, true);
         a.Host.StepSeconds(0.5f);
         Assert.Equal(Game.States.Playing, a.State);

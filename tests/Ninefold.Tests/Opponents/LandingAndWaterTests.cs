@@ -46,9 +46,9 @@ public class LandingAndWaterTests
         Assert.Equal(9.84f, a.Mvt.submarineSpeed, 4);
         Assert.Equal(12.84f, a.Mvt.speedPlayer, 4);
         Assert.Equal(2.5f, a.Body.drag);
-        // Entering the water puts the model at the centre line; from then on every frame keeps it at the water line.
-        float y = a.Character.Transform.Position.Y;
-        Assert.Equal(new Vector3(0f, 1f - 2f * y, 0f), a.Character.submarine.Transform.LocalPosition);
+        // Entering the water puts the model on the centre line (the water line is the next test's).
+        var model = a.Character.submarine.Transform.LocalPosition;
+        Assert.Equal((0f, 0f), (model.X, model.Z));
     }
 
     [Fact]
@@ -110,14 +110,18 @@ public class LandingAndWaterTests
     public void A_swimming_submarine_bounces_back_from_a_bank()
     {
         using var a = new Arena();
-        a.Solid("Sea", Pool, new Vector3(10f, 1f, 10f), "Water");
-        var bank = a.Solid("Bank", Pool + new Vector3(0f, 2f, 20f), new Vector3(4f, 1f, 1f), "Ground");
+        // A deep sea: the ground lies well beyond the probe below the swimming submarine.
+        var deep = Pool + new Vector3(0f, 2f, 0f);
+        a.Solid("Sea", deep, new Vector3(10f, 1f, 10f), "Water");
+        var bank = a.Solid("Bank", deep + new Vector3(0f, 2f, 20f), new Vector3(4f, 1f, 1f), "Ground");
         a.Play();
         a.Form(Mode.submarine);
-        a.Mvt.Transform.Position = Pool + new Vector3(0f, 2f, 0f);
+        a.Mvt.Transform.Position = deep + new Vector3(0f, 2f, 0f);
         Assert.True(a.Host.StepUntil(() => a.Mvt.isTouchWater, 120));
         a.Host.StepSeconds(0.3f);
-        bank.Transform.Position = a.Mvt.Transform.Position + new Vector3(0f, 0f, 1.45f);
+        // Just ahead of the submarine's ball (its centre stands above the body's origin).
+        var ball = a.Mvt.GameObject.GetComponent<Ninefold.Platform.Physics.SphereCollider>()!;
+        bank.Transform.Position = a.Mvt.Transform.TransformPoint(ball.center) + new Vector3(0f, 0f, ball.radius + 0.45f);
         float drop = 0f;
         for (int i = 0; i < 20; i++)
         {

@@ -23,6 +23,13 @@ internal sealed class AdsHost : IDisposable
         Hub = BuildHub(configure);
     }
 
+    /// <summary>The advertising view of a game already booted with its own hub (the real game's).</summary>
+    public AdsHost(HeadlessHost host, QVManager hub)
+    {
+        Host = host;
+        Hub = hub;
+    }
+
     public HeadlessHost Host { get; }
 
     public Engine Engine => Host.Engine;

@@ -82,6 +82,20 @@ public sealed class UpgradeScreenTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_upgrade_of_a_form_at_the_top_level_keeps_the_gears_and_the_level(bool video)
+    {
+        // The button is hidden at level 3; a press that still arrives (paid or by a video) changes nothing.
+        using var s = Open(3, 50);
+        Form(s, Mode.tank).Upgrade(video);
+        Assert.Equal(50, s.Gears);
+        Assert.Equal(3, s.Data.GetTransfoLevel((int)Mode.tank));
+        Assert.False(s.Upgrade.isUpgrading);
+        Assert.Equal("50", s.Game.Game.tCurrency!.text);
+    }
+
+    [Theory]
     [InlineData(true, 2)]
     [InlineData(false, 1)]
     public void The_video_face_grants_the_level_only_for_a_watched_video_and_keeps_the_gears(bool watched, int expectedLevel)

@@ -8,7 +8,8 @@ namespace Ninefold.Tools.LevelForge.Description;
 /// </summary>
 public static class LevelParser
 {
-    public static readonly string[] FormNames = { "shoot", "roll", "fly", "spin", "tank", "dragon", "flameThrower", "driller", "submarine" };
+    /// <summary>The forms a description may name: the game's forms, spelt as its <c>Mode</c> spells them.</summary>
+    public static IReadOnlyList<string> FormNames => Ninefold.Flow.Forms.Names;
 
     public static readonly string[] EnemyKinds = { "chaser", "chaserRed", "runner", "brute", "mini", "bombCarrier" };
 

@@ -96,7 +96,7 @@ internal sealed partial class SceneCollector
     /// out (before its ray is cast) when the column below the caster, as wide as the widest shadow it can cast,
     /// is out of view: the caster may be off screen while its shadow is not.
     /// </summary>
-    private void AddShadow(MeshRenderer r, in Ninefold.Platform.Rendering.Bounds bounds, PhysicsWorld physics, float alpha, DrawList list)
+    private void AddShadow(MeshRenderer r, in Ninefold.Platform.Core.Bounds bounds, PhysicsWorld physics, float alpha, DrawList list)
     {
         var centre = bounds.Center;
         float radius = r.BlobShadowRadius;
