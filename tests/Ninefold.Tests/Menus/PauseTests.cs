@@ -107,6 +107,46 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void The_pads_b_backs_out_of_the_pause_as_of_every_panel_but_does_not_pause()
+    {
+        using var g = Playing();
+        Input(g).SetGamepadButton(GamepadButton.B, true);
+        g.Step();
+        Input(g).SetGamepadButton(GamepadButton.B, false);
+        g.Step();
+        Assert.False(Pause(g).IsPaused);
+        PressStart(g);
+        Assert.True(Pause(g).IsPaused);
+        Input(g).SetGamepadButton(GamepadButton.B, true);
+        g.Step();
+        Input(g).SetGamepadButton(GamepadButton.B, false);
+        g.Step();
+        Assert.False(Pause(g).IsPaused);
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void The_pause_panel_is_walked_by_the_keys_alone_from_resume_down_to_restart()
+    {
+        using var g = Playing();
+        var map = g.Game.map;
+        // The ring starts on Resume: Enter goes on with the same level.
+        Press(g, Key.P);
+        Assert.True(Pause(g).IsPaused);
+        Press(g, Key.Enter);
+        Assert.False(Pause(g).IsPaused);
+        Assert.Same(map, g.Game.map);
+        // One step down is Restart level.
+        Press(g, Key.P);
+        Press(g, Key.Down);
+        Press(g, Key.Enter);
+        g.Step();
+        Assert.False(Pause(g).IsPaused);
+        Assert.Equal(Game.States.Playing, g.Game.state);
+        Assert.NotSame(map, g.Game.map);
+    }
+
+    [Fact]
     public void A_window_still_in_the_background_after_resume_is_not_paused_again_until_it_goes_away_anew()
     {
         using var g = Playing();
