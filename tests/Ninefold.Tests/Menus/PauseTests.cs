@@ -185,6 +185,28 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void The_music_holds_through_the_pause_and_stays_off_when_the_player_turned_it_off_meanwhile()
+    {
+        using var g = Playing();
+        var sm = g.Hub.soundManager!;
+        if (sm.GetMusicAudiosource() is null)
+            sm.PlayMusic("MainTheme");
+        var music = sm.GetMusicAudiosource()!;
+        g.Step();
+        Assert.True(music.IsPlaying);
+
+        Press(g, Key.P);
+        Assert.True(music.IsPaused);
+        Press(g, Key.P);
+        Assert.True(music.IsPlaying);
+
+        Press(g, Key.P);
+        g.Hub.dataManager!.SetSoundMusic(false);
+        Press(g, Key.P);
+        Assert.False(music.IsPlaying);
+    }
+
+    [Fact]
     public void Home_abandons_the_level_and_restart_plays_it_anew_both_with_time_running()
     {
         using var g = Playing();
