@@ -33,6 +33,11 @@ internal static class Program
             SummaryLine.TryWrite(Console.Out, CommandLine.HelpText(gameFlags, game?.Introduction ?? "").TrimEnd('\n'));
             return ExitCodes.Done;
         }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"{CommandLine.ProgramName} {RunRecording.GameVersion()}");
+            return ExitCodes.Done;
+        }
 
         // Watching needs the level whose description it watches.
         if (options.Watch && !options.Has("--level"))

@@ -67,6 +67,20 @@ public sealed class HeadlessBinaryTests : IDisposable
             Assert.Contains(f.Name, r.Stdout);
     }
 
+    [Fact]
+    public void Version_prints_the_version_the_build_sets_and_exits_0()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "Ninefold.slnx")))
+            root = root.Parent ?? throw new DirectoryNotFoundException("the repository is not above the test binaries");
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(root.FullName, "Directory.Build.props"));
+        string version = props.Descendants("Version").Single().Value;
+        var r = Binary.Run(["--version", "--frames", "oops"]);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal("", r.Stderr);
+        Assert.Equal($"ninefold {version}", r.Stdout.TrimEnd());
+    }
+
     [Theory]
     [InlineData(new[] { "--foo" }, "ninefold: unknown option '--foo' (see --help)")]
     [InlineData(new[] { "--headless", "--frames", "-1" }, "ninefold: option '--frames' must be at least 1, got -1 (see --help)")]
