@@ -53,7 +53,20 @@ internal sealed class WindowApply
                 _renderScale(_settings.RenderScale);
             _scaleApplied = _settings.RenderScale;
         }
-        if (!_settings.FullScreen && (Raylib.GetScreenWidth() != _settings.Width || Raylib.GetScreenHeight() != _settings.Height))
-            Raylib.SetWindowSize(_settings.Width, _settings.Height);
+        if (!_settings.FullScreen && _settings.Width > 0)
+        {
+            // A size kept from a larger screen is held to nine tenths of this one, as the first size is.
+            int monitor = Raylib.GetCurrentMonitor();
+            int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+            int w = mw > 0 ? Math.Min(_settings.Width, mw * 9 / 10) : _settings.Width;
+            int h = mh > 0 ? Math.Min(_settings.Height, mh * 9 / 10) : _settings.Height;
+            if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h)
+                Raylib.SetWindowSize(w, h);
+            _settings.ReportShown(w, h);
+        }
+        else if (!_settings.FullScreen)
+        {
+            _settings.ReportShown(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
     }
 }

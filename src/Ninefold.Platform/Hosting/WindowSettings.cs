@@ -21,7 +21,7 @@ public sealed class WindowSettings
     private static readonly EngineLocal<WindowSettings?> Local = new(null);
 
     private bool _fullScreen;
-    private int _width = DefaultWidth, _height = DefaultHeight, _frameCap = 60;
+    private int _width, _height, _frameCap = 60;
     private bool _vsync = true;
 
     /// <summary>The settings of <paramref name="engine"/>'s window, made on first use.</summary>
@@ -42,7 +42,7 @@ public sealed class WindowSettings
 
     public bool FullScreen => _fullScreen;
 
-    /// <summary>The window's size when it is not full screen.</summary>
+    /// <summary>The window's size when it is not full screen; 0 × 0 leaves it to the host (which fits it to the screen).</summary>
     public int Width => _width;
 
     public int Height => _height;
@@ -52,11 +52,25 @@ public sealed class WindowSettings
 
     public bool VSync => _vsync;
 
-    /// <summary>Asks for these settings; a size outside the window's limits or an unknown cap is moved to the nearest it can take.</summary>
+    /// <summary>The window's size as the host last reported it (the asked size until then, else the default).</summary>
+    public (int Width, int Height) Shown => _shown ?? (_width > 0 ? (_width, _height) : (DefaultWidth, DefaultHeight));
+
+    private (int, int)? _shown;
+
+    /// <summary>The host says how large the window is now (after opening it or applying a change).</summary>
+    public void ReportShown(int width, int height) => _shown = (width, height);
+
+    /// <summary>
+    /// Asks for these settings; a size of 0 × 0 leaves the window's size to the host, a size outside the window's
+    /// limits or an unknown cap is moved to the nearest it can take.
+    /// </summary>
     public void Set(bool fullScreen, int width, int height, int frameCap, bool vsync)
     {
-        width = Math.Clamp(width, MinWidth, MaxSide);
-        height = Math.Clamp(height, MinHeight, MaxSide);
+        if (width != 0 || height != 0)
+        {
+            width = Math.Clamp(width, MinWidth, MaxSide);
+            height = Math.Clamp(height, MinHeight, MaxSide);
+        }
         if (Array.IndexOf(FrameCaps, frameCap) < 0)
             frameCap = 60;
         OwnedByGame = true;
@@ -93,6 +107,7 @@ public sealed class WindowSettings
     {
         width = Math.Clamp(width, MinWidth, MaxSide);
         height = Math.Clamp(height, MinHeight, MaxSide);
+        _shown = (width, height);
         if (width == _width && height == _height)
             return;
         _width = width;

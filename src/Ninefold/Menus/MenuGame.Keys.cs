@@ -12,21 +12,20 @@ public partial class MenuGame
     private int _boundStickVersion = -1;
 
     /// <summary>
-    /// Desktop keys: each form's own key taps that form's button (1 shooter … 9 submarine unless rebound), the two
-    /// spell keys tap the spell buttons, Esc taps the home button.
+    /// Desktop keys and the pad in play: each form's own key taps that form's button (1 shooter … 9 submarine
+    /// unless rebound), the two spell keys tap the spell buttons; not while paused (Esc and the pause key pause,
+    /// see <see cref="MenuPause"/>).
     /// </summary>
     protected override void Update()
     {
         KeepStickKeys();
         var input = InputState.Of(Engine.Current);
+        // Paused, the pad and the keys of play wait: the pause panel has them.
+        if (menuPause is { IsPaused: true })
+            return;
         StepPad(input);
         if (!input.AnyKeyPressed || QVMANAGER?.adsManager?.IsInterstitialOrRewardedVisible() == true)
             return;
-        if (input.KeyPressed(Key.Escape))
-        {
-            TapLikeAFinger(bBack);
-            return;
-        }
         for (int i = 0; i < buttonStates.Length && i <= (int)Mode.submarine; i++)
         {
             if (!KeyBindings.Pressed(input, KeyBindings.FormAction((Mode)i)))

@@ -162,14 +162,19 @@ public sealed class OptionsPage : QVBehaviour
         _refreshers.Add(() => caption.text = show());
     }
 
-    private static string SizeText() =>
-        PlayerOptions.WindowWidth.ToString(CultureInfo.InvariantCulture) + " × " + PlayerOptions.WindowHeight.ToString(CultureInfo.InvariantCulture);
+    private static (int W, int H) ShownSize() => WindowSettings.Of(Engine.Current).Shown;
+
+    private static string SizeText()
+    {
+        var (w, h) = ShownSize();
+        return w.ToString(CultureInfo.InvariantCulture) + " × " + h.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>The next of the offered sizes above the present one (a size dragged by hand steps to the next larger).</summary>
     private static void NextSize()
     {
         var sizes = PlayerOptions.WindowSizes;
-        int w = PlayerOptions.WindowWidth;
+        int w = ShownSize().W;
         var next = sizes[0];
         foreach (var s in sizes)
         {

@@ -155,7 +155,9 @@ public static class PlayerOptions
         var engine = Engine.Current;
         QVBehaviour.QVMANAGER?.soundManager?.SetVolumes(EffectVolume / 100f, MusicVolume / 100f);
         var window = WindowSettings.Of(engine);
-        window.Set(FullScreen, WindowWidth, WindowHeight, FrameCap, VSync);
+        // Until the player picks or drags a size, the host fits the window to the screen.
+        bool sized = ADataManager.HasKey(WINDOW_WIDTH);
+        window.Set(FullScreen, sized ? WindowWidth : 0, sized ? WindowHeight : 0, FrameCap, VSync);
         window.SetRenderScale(RenderScale);
         CameraSystem.Of(engine).ShakeScale = Shake / 100f;
         if (PlatformServices.Of(engine).Haptics is LocalHaptics haptics)

@@ -89,6 +89,21 @@ public class KeyBindingTests
     }
 
     [Fact]
+    public void A_rebound_pause_key_pauses_and_the_old_one_does_not()
+    {
+        using var g = new GameHost(level: 1);
+        Assert.Equal(RebindResult.Bound, KeyBindings.Rebind(GameAction.Pause, Key.O, out _));
+        g.Play();
+        var pause = g.Game.menuGame!.menuPause!;
+        Press(g, Key.P);
+        Assert.False(pause.IsPaused);
+        Press(g, Key.O);
+        Assert.True(pause.IsPaused);
+        Press(g, Key.O);
+        Assert.False(pause.IsPaused);
+    }
+
+    [Fact]
     public void Rebound_steering_keys_steer_and_the_arrows_still_do()
     {
         using var g = new GameHost(level: 1);
