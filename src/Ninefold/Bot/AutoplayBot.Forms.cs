@@ -11,11 +11,15 @@ public sealed partial class AutoplayBot
     private float _formCooldown;
     private int _formMissingAt = -1;
     private Mode _lastFormTapped = Mode.none;
+    private Mode _lateWanted = Mode.none;
+    private float _lateWait;
 
     /// <summary>Taps the button of the form the current waypoint asks for, when the player is in another one.</summary>
     private void EnsureForm(Mode wanted, Mode current)
     {
         // The pause between taps is only for a form that did not take: another form is tapped at once.
+        if (Late && !LateDue(wanted, current))
+            return;
         if (wanted == Mode.none || wanted == current || (wanted == _lastFormTapped && _formCooldown > 0f) || Ui is not { } ui)
             return;
         int i = (int)wanted;
@@ -35,6 +39,25 @@ public sealed partial class AutoplayBot
         }
         if (ui.Tap(path))
             Log.Info($"[Bot] form {wanted} for waypoint {_index}");
+    }
+
+    /// <summary>
+    /// The late bot's reaction: true once <paramref name="wanted"/> has been called for (and differed from the
+    /// form in use) for <see cref="LateSeconds"/> of play; a call that goes away before then is never answered.
+    /// </summary>
+    private bool LateDue(Mode wanted, Mode current)
+    {
+        if (wanted == Mode.none || wanted == current)
+        {
+            _lateWanted = Mode.none;
+            return false;
+        }
+        if (wanted != _lateWanted)
+        {
+            _lateWanted = wanted;
+            _lateWait = LateSeconds;
+        }
+        return _lateWait <= 0f;
     }
 
     private static string[] MakeFormPaths()
