@@ -45,6 +45,9 @@ public partial class MenuGame : AMenu
     public Image? iSpellLeft;
     public Image? iCdLeft;
 
+    /// <summary>The bar of the way from the start to the finish, at the top of the screen.</summary>
+    public LevelProgressBar? levelProgress;
+
     private bool _wired;
     private Routine? _planeHintTimer;
 
@@ -80,6 +83,7 @@ public partial class MenuGame : AMenu
         tutoAvion?.SetActive(false);
         ShowTutorial();
         tutoMap3?.SetActive(CurrentLevel() == 4);
+        levelProgress?.Begin();
     }
 
     /// <summary>Shows the menu with the spell buttons of the stored chip slots.</summary>
