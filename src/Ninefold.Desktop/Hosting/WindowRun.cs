@@ -53,7 +53,7 @@ internal static class WindowRun
             {
                 var r = session.Clock.Report();
                 var report = string.Create(CultureInfo.InvariantCulture,
-                    $"{r.Frames} frames: frame period median {r.PeriodMedian:0.00} ms (p95 {r.PeriodP95:0.00}), our work median {r.WorkMedian:0.00} ms (p95 {r.WorkP95:0.00}), {r.BytesPerFrame:0} bytes allocated per frame ({r.QuietShare:0} % of frames allocate nothing), {session.DrawCalls} draw calls ({session.MeshDrawCalls} for meshes, {session.Culled} renderers out of view), first frame after {session.FirstFrameMs:0} ms, {session.SoundReport}");
+                    $"{r.Frames} frames: frame period median {r.PeriodMedian:0.00} ms (p95 {r.PeriodP95:0.00}), our work median {r.WorkMedian:0.00} ms (p95 {r.WorkP95:0.00}), {r.BytesPerFrame:0} bytes allocated per frame ({r.QuietShare:0} % of frames allocate nothing), {session.DrawCalls} draw calls ({session.MeshDrawCalls} for meshes, {session.Culled} renderers out of view), mesh vertices per frame median {r.VerticesMedian} (p95 {r.VerticesP95}), rasteriser CPU per frame {RasterText(r.RasterCpuMs)}, first frame on screen after {session.FirstFrameMs:0} ms, {session.SoundReport}");
                 session.Engine.LogSink.Write(LogLevel.Info, "[Desktop] " + report);
                 if (options.ShowFps)
                     errors.WriteLine("ninefold: " + report);
@@ -71,6 +71,8 @@ internal static class WindowRun
                 Raylib.CloseWindow();
         }
     }
+
+    private static string RasterText(double? ms) => ms is { } v ? string.Create(CultureInfo.InvariantCulture, $"{v:0.0} ms") : "unknown (no software rasteriser threads)";
 
     private static readonly bool FixedStep = Environment.GetEnvironmentVariable("NINEFOLD_FIXED_STEP") == "1";
 
@@ -102,6 +104,7 @@ internal static class WindowRun
                 return ExitCodes.CannotStart;
             }
             Raylib.EndDrawing();
+            session.Swapped();
             // The game's input also holds an F11 tapped within one frame, which the window's sample misses.
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || Platform.Input.InputState.Of(session.Engine).KeyPressed(Platform.Input.Key.F11))
                 Raylib.ToggleBorderlessWindowed();

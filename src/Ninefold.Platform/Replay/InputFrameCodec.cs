@@ -229,38 +229,22 @@ public static class InputFrameCodec
 
         private static bool Finite(float v) => float.IsFinite(v) && MathF.Abs(v) < 1e7f;
 
-        private byte ReadByte()
-        {
-            if (_at >= _data.Length)
-                throw new ReplayFormatException("the input frames are cut short");
-            return _data[_at++];
-        }
+        private byte ReadByte() => Take(1)[0];
 
-        private float ReadFloat()
-        {
-            if (_at + 4 > _data.Length)
-                throw new ReplayFormatException("the input frames are cut short");
-            float v = BinaryPrimitives.ReadSingleLittleEndian(_data.AsSpan(_at));
-            _at += 4;
-            return v;
-        }
+        private float ReadFloat() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
 
-        private uint ReadUInt()
-        {
-            if (_at + 4 > _data.Length)
-                throw new ReplayFormatException("the input frames are cut short");
-            uint v = BinaryPrimitives.ReadUInt32LittleEndian(_data.AsSpan(_at));
-            _at += 4;
-            return v;
-        }
+        private uint ReadUInt() => BinaryPrimitives.ReadUInt32LittleEndian(Take(4));
 
-        private UInt128 ReadBits()
+        private UInt128 ReadBits() => BinaryPrimitives.ReadUInt128LittleEndian(Take(16));
+
+        /// <summary>The next <paramref name="n"/> bytes of the records, or a fault when fewer are left.</summary>
+        private ReadOnlySpan<byte> Take(int n)
         {
-            if (_at + 16 > _data.Length)
+            if (_at + n > _data.Length)
                 throw new ReplayFormatException("the input frames are cut short");
-            var v = BinaryPrimitives.ReadUInt128LittleEndian(_data.AsSpan(_at));
-            _at += 16;
-            return v;
+            var span = _data.AsSpan(_at, n);
+            _at += n;
+            return span;
         }
 
         private long ReadVarint()

@@ -17,6 +17,7 @@ public partial class MenuGame
     protected override void Update()
     {
         var input = InputState.Of(Engine.Current);
+        StepPad(input);
         if (!input.AnyKeyPressed || QVMANAGER?.adsManager?.IsInterstitialOrRewardedVisible() == true)
             return;
         if (input.KeyPressed(Key.Escape))

@@ -67,6 +67,14 @@ public partial class MenuGame : AMenu
             return;
         _wired = true;
         _initScale = Vector3.One;
+        // The controls of play have their own keys and pad buttons, and the arrows steer: the menu focus passes
+        // them by (a panel shown over play, such as a pause panel, keeps its focus).
+        foreach (var b in new[] { bBack, bSkip, bSpellRight, bSpellLeftt })
+            if (b is not null)
+                b.focusable = false;
+        foreach (var state in buttonStates)
+            if (state?.button is { } b)
+                b.focusable = false;
         bBack?.onClick.AddListener(OnBack);
         bSkip?.onClick.AddListener(OnSkip);
         for (int i = 0; i < buttonStates.Length; i++)

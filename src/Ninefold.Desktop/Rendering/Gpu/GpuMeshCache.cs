@@ -40,6 +40,9 @@ internal sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Counts a mesh as drawn this frame without looking it up (a replayed draw list holds it already).</summary>
+    public void Keep(GpuMesh mesh) => mesh.LastUsedFrame = _frame;
+
     /// <summary>Ends a frame: releases meshes that have gone unused for long.</summary>
     public void EndFrame()
     {
