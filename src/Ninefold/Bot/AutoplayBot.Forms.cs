@@ -18,7 +18,7 @@ public sealed partial class AutoplayBot
     private void EnsureForm(Mode wanted, Mode current)
     {
         // The pause between taps is only for a form that did not take: another form is tapped at once.
-        if (Late && !LateDue(wanted, current))
+        if (Late && !LateDue(ref wanted, current))
             return;
         if (wanted == Mode.none || wanted == current || (wanted == _lastFormTapped && _formCooldown > 0f) || Ui is not { } ui)
             return;
@@ -42,22 +42,24 @@ public sealed partial class AutoplayBot
     }
 
     /// <summary>
-    /// The late bot's reaction: true once <paramref name="wanted"/> has been called for (and differed from the
-    /// form in use) for <see cref="LateSeconds"/> of play; a call that goes away before then is never answered.
+    /// The late bot's reaction: a form called for (and differing from the one in use) is remembered, as the bot
+    /// would have tapped it then, and becomes <paramref name="wanted"/> once <see cref="LateSeconds"/> of play have
+    /// passed, whatever the waypoints ask meanwhile; a later call for another form takes its place, and a call the
+    /// form in use already answers is dropped.
     /// </summary>
-    private bool LateDue(Mode wanted, Mode current)
+    private bool LateDue(ref Mode wanted, Mode current)
     {
-        if (wanted == Mode.none || wanted == current)
+        if (wanted != Mode.none && wanted != _lateWanted)
         {
-            _lateWanted = Mode.none;
-            return false;
-        }
-        if (wanted != _lateWanted)
-        {
-            _lateWanted = wanted;
+            _lateWanted = wanted == current ? Mode.none : wanted;
             _lateWait = LateSeconds;
         }
-        return _lateWait <= 0f;
+        if (_lateWanted == current)
+            _lateWanted = Mode.none;
+        if (_lateWanted == Mode.none || _lateWait > 0f)
+            return false;
+        wanted = _lateWanted;
+        return true;
     }
 
     private static string[] MakeFormPaths()
