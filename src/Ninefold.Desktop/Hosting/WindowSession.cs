@@ -236,6 +236,18 @@ internal sealed class WindowSession : IDisposable
         _painter.Paint(_list);
     }
 
+    /// <summary>
+    /// The display went away and the process is about to end: the store is written and the log ended, as at a
+    /// normal end; nothing that needs the window is touched.
+    /// </summary>
+    public void FinishAfterDisplayLoss()
+    {
+        Engine.MakeCurrent();
+        Log.Error("[Desktop] The connection to the display was lost; the progress is saved and the run ends.");
+        Platform.Storage.KeyValueStore.For(Engine).Save();
+        _log.Dispose();
+    }
+
     /// <summary>One line about the sound device for the end-of-run report.</summary>
     public string SoundReport => Device switch
     {
