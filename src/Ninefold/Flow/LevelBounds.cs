@@ -12,8 +12,8 @@ public readonly record struct LevelBounds(Vector3 GroundMin, Vector3 GroundMax)
     /// <summary>How far below the ground's lowest point a fall counts as off the level.</summary>
     public const float Below = 2f;
 
-    /// <summary>The ceiling's height above the ground's top: flights go no higher than a few metres.</summary>
-    public const float Ceiling = 20f;
+    /// <summary>The ceiling's height above the ground's top: flights keep to a few metres, the strongest jump spell peaks near 20.</summary>
+    public const float Ceiling = 40f;
 
     /// <summary>How far beyond the ground's edges, across and along, a player may go before leaving.</summary>
     public const float Beyond = 6f;
