@@ -8,7 +8,7 @@ namespace Ninefold.Desktop.Input;
 /// <summary>
 /// Writes the real devices into the engine's input before each frame: the mouse as the finger (left button
 /// down = touching), the keys the game reads, and the first gamepad's left stick and face buttons. A window that
-/// loses focus lets go of everything, so no key stays stuck down.
+/// loses focus lets go of everything, so no key stays stuck down, and tells the game it lost the focus.
 /// <para>Every press and release between two frames reaches the game, even both of a quick tap: the left
 /// button's edges come from an event source below the window's once-a-frame state where the system has one
 /// (XInput 2 on X11), and keys tapped within a frame are taken from the window's queue of pressed keys.</para>
@@ -110,6 +110,8 @@ internal sealed class DesktopInput : IDisposable
         var input = InputState.Of(engine);
         var d = _devices;
         input.SetScreenSize(d.ScreenWidth, d.ScreenHeight);
+        // An overlay holding the devices is not a lost focus: only the window's own focus pauses the game.
+        input.WindowFocused = d.Focused;
         bool focused = d.Focused && !held;
         if (!focused)
         {
@@ -206,12 +208,27 @@ internal sealed class DesktopInput : IDisposable
         if (stick.LengthSquared() > 1f)
             stick = Vector2.Normalize(stick);
         input.SetGamepadStick(stick);
-        input.SetGamepadButton(Platform.Input.GamepadButton.A, d.GamepadButtonDown(Raylib_cs.GamepadButton.RightFaceDown));
-        input.SetGamepadButton(Platform.Input.GamepadButton.B, d.GamepadButtonDown(Raylib_cs.GamepadButton.RightFaceRight));
-        input.SetGamepadButton(Platform.Input.GamepadButton.X, d.GamepadButtonDown(Raylib_cs.GamepadButton.RightFaceLeft));
-        input.SetGamepadButton(Platform.Input.GamepadButton.Y, d.GamepadButtonDown(Raylib_cs.GamepadButton.RightFaceUp));
-        input.SetGamepadButton(Platform.Input.GamepadButton.Start, d.GamepadButtonDown(Raylib_cs.GamepadButton.MiddleRight));
+        foreach (var (button, device) in PadButtons)
+            input.SetGamepadButton(button, d.GamepadButtonDown(device));
     }
+
+    /// <summary>The first gamepad's buttons the game reads, by where they sit on the pad.</summary>
+    internal static readonly (Platform.Input.GamepadButton button, Raylib_cs.GamepadButton device)[] PadButtons =
+    {
+        (Platform.Input.GamepadButton.A, Raylib_cs.GamepadButton.RightFaceDown),
+        (Platform.Input.GamepadButton.B, Raylib_cs.GamepadButton.RightFaceRight),
+        (Platform.Input.GamepadButton.X, Raylib_cs.GamepadButton.RightFaceLeft),
+        (Platform.Input.GamepadButton.Y, Raylib_cs.GamepadButton.RightFaceUp),
+        (Platform.Input.GamepadButton.Start, Raylib_cs.GamepadButton.MiddleRight),
+        (Platform.Input.GamepadButton.DpadUp, Raylib_cs.GamepadButton.LeftFaceUp),
+        (Platform.Input.GamepadButton.DpadDown, Raylib_cs.GamepadButton.LeftFaceDown),
+        (Platform.Input.GamepadButton.DpadLeft, Raylib_cs.GamepadButton.LeftFaceLeft),
+        (Platform.Input.GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
+        (Platform.Input.GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1),
+        (Platform.Input.GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
+        (Platform.Input.GamepadButton.LeftTrigger, Raylib_cs.GamepadButton.LeftTrigger2),
+        (Platform.Input.GamepadButton.RightTrigger, Raylib_cs.GamepadButton.RightTrigger2),
+    };
 
     public void Dispose() => _buttons?.Dispose();
 

@@ -10,7 +10,8 @@ internal sealed class RaylibDevices : IWindowDevices
 
     public int ScreenHeight => Raylib.GetScreenHeight();
 
-    public bool Focused => Raylib.IsWindowFocused();
+    // A minimised window counts as unfocused, whatever the window manager says of its focus.
+    public bool Focused => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
 
     public Vector2 MousePosition => Raylib.GetMousePosition();
 
@@ -24,5 +25,11 @@ internal sealed class RaylibDevices : IWindowDevices
 
     public Vector2 GamepadLeftStick => new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
 
-    public bool GamepadButtonDown(Raylib_cs.GamepadButton button) => Raylib.IsGamepadButtonDown(0, button);
+    /// <summary>A trigger counts as down once pulled past half way, also on pads that report it only as an axis (resting at -1).</summary>
+    public bool GamepadButtonDown(Raylib_cs.GamepadButton button) => button switch
+    {
+        Raylib_cs.GamepadButton.LeftTrigger2 => Raylib.IsGamepadButtonDown(0, button) || Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) > 0f,
+        Raylib_cs.GamepadButton.RightTrigger2 => Raylib.IsGamepadButtonDown(0, button) || Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) > 0f,
+        _ => Raylib.IsGamepadButtonDown(0, button),
+    };
 }

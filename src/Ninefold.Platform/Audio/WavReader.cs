@@ -21,6 +21,15 @@ public static class WavReader
     /// <summary>Reads a clip from bytes in memory.</summary>
     public static AudioClip Read(ReadOnlySpan<byte> bytes, string name)
     {
+        var format = Parse(bytes, out var data);
+        return new AudioClip(name, Decode(data, format.Encoding, format.Channels, format.BitsPerSample), format.Channels, Check(format.SampleRate, format.Channels));
+    }
+
+    /// <summary>How the samples are stored, as the format chunk says, without decoding them.</summary>
+    public static WavFormat ReadFormat(ReadOnlySpan<byte> bytes) => Parse(bytes, out _);
+
+    private static WavFormat Parse(ReadOnlySpan<byte> bytes, out ReadOnlySpan<byte> data)
+    {
         if (bytes.Length < 12 || !bytes[..4].SequenceEqual("RIFF"u8) || !bytes.Slice(8, 4).SequenceEqual("WAVE"u8))
             throw new InvalidDataException("not a RIFF WAVE file");
         int format = 0, channels = 0, rate = 0, bits = 0;
@@ -49,7 +58,8 @@ public static class WavReader
             {
                 if (!haveFormat)
                     throw new InvalidDataException("data chunk before the format chunk");
-                return new AudioClip(name, Decode(bytes.Slice(body, available), format, channels, bits), channels, Check(rate, channels));
+                data = bytes.Slice(body, available);
+                return new WavFormat(format, channels, rate, bits);
             }
             pos = body + (int)Math.Min(size + (size & 1), int.MaxValue - body);
         }
@@ -101,3 +111,6 @@ public static class WavReader
 
     private static short FromFloat(float v) => (short)Math.Clamp((int)MathF.Round(v * 32767f), short.MinValue, short.MaxValue);
 }
+
+/// <summary>A WAV file's sample layout: <see cref="Encoding"/> 1 is integer PCM, 3 is float.</summary>
+public readonly record struct WavFormat(int Encoding, int Channels, int SampleRate, int BitsPerSample);

@@ -36,6 +36,14 @@ public static class WavWriter
         }
     }
 
+    /// <summary>The whole file for interleaved samples, in memory.</summary>
+    public static byte[] Encode(ReadOnlySpan<short> samples, int channels, int frequency)
+    {
+        using var ms = new MemoryStream(44 + samples.Length * 2);
+        Write(ms, samples, channels, frequency);
+        return ms.ToArray();
+    }
+
     /// <summary>Writes a clip to a file, replacing it.</summary>
     public static void WriteFile(string path, AudioClip clip)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Ninefold.Platform.Core;
 
 namespace Ninefold.Platform.Physics;
 

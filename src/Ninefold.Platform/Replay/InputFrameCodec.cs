@@ -8,17 +8,18 @@ namespace Ninefold.Platform.Replay;
 /// of frames that changed nothing is one record (a headless run without a player is a few bytes for an hour).
 /// <code>
 /// record := 0x00 count(varint)                         count more frames equal to the previous one
-///         | parts(byte 1..31) [dt] [screen] [pointer] [keys] [pad]   the parts named by the bits, in that order
+///         | parts(byte 1..63) [dt] [screen] [pointer] [keys] [pad] [focus]   the parts named by the bits, in that order
 /// </code>
-/// Floats are little-endian IEEE singles; the state before the first frame is all zero.
+/// Floats are little-endian IEEE singles; focus is one byte, 1 while the window is unfocused; the state before the
+/// first frame is all zero.
 /// </summary>
 public static class InputFrameCodec
 {
-    private const byte PartDelta = 1, PartScreen = 2, PartPointer = 4, PartKeys = 8, PartPad = 16, AllParts = 31;
+    private const byte PartDelta = 1, PartScreen = 2, PartPointer = 4, PartKeys = 8, PartPad = 16, PartFocus = 32, AllParts = 63;
     private const int PointerBytes = 4 * 4 + 1, KeyBytes = 3 * 16, PadBytes = 1 + 2 * 4 + 3 * 4;
 
     /// <summary>The bytes a frame record takes at most.</summary>
-    public const int MaxRecordBytes = 1 + 4 + 8 + PointerBytes + KeyBytes + PadBytes;
+    public const int MaxRecordBytes = 1 + 4 + 8 + PointerBytes + KeyBytes + PadBytes + 1;
 
     /// <summary>Writes frames one by one into a growing buffer, without allocating per frame once it has room.</summary>
     public sealed class Encoder
@@ -46,6 +47,7 @@ public static class InputFrameCodec
             if (!frame.SamePointer(_last)) parts |= PartPointer;
             if (!frame.SameKeys(_last)) parts |= PartKeys;
             if (!frame.SamePad(_last)) parts |= PartPad;
+            if (frame.WindowUnfocused != _last.WindowUnfocused) parts |= PartFocus;
             if (parts == 0)
             {
                 _pendingRepeats++;
@@ -86,6 +88,8 @@ public static class InputFrameCodec
                 BinaryPrimitives.WriteUInt32LittleEndian(span[(n + 8)..], frame.ButtonsReleased);
                 n += 12;
             }
+            if ((parts & PartFocus) != 0)
+                span[n++] = frame.WindowUnfocused ? (byte)1 : (byte)0;
             _length += n;
             _lastDelta = delta;
             _last = frame;
@@ -205,6 +209,13 @@ public static class InputFrameCodec
                     throw new ReplayFormatException("a frame's gamepad is out of range");
                 _frame.GamepadConnected = connected == 1;
             }
+            if ((parts & PartFocus) != 0)
+            {
+                byte unfocused = ReadByte();
+                if (unfocused > 1)
+                    throw new ReplayFormatException("a frame's window focus is out of range");
+                _frame.WindowUnfocused = unfocused == 1;
+            }
             delta = _delta;
             frame = _frame;
             return true;
@@ -229,38 +240,22 @@ public static class InputFrameCodec
 
         private static bool Finite(float v) => float.IsFinite(v) && MathF.Abs(v) < 1e7f;
 
-        private byte ReadByte()
-        {
-            if (_at >= _data.Length)
-                throw new ReplayFormatException("the input frames are cut short");
-            return _data[_at++];
-        }
+        private byte ReadByte() => Take(1)[0];
 
-        private float ReadFloat()
-        {
-            if (_at + 4 > _data.Length)
-                throw new ReplayFormatException("the input frames are cut short");
-            float v = BinaryPrimitives.ReadSingleLittleEndian(_data.AsSpan(_at));
-            _at += 4;
-            return v;
-        }
+        private float ReadFloat() => BinaryPrimitives.ReadSingleLittleEndian(Take(4));
 
-        private uint ReadUInt()
-        {
-            if (_at + 4 > _data.Length)
-                throw new ReplayFormatException("the input frames are cut short");
-            uint v = BinaryPrimitives.ReadUInt32LittleEndian(_data.AsSpan(_at));
-            _at += 4;
-            return v;
-        }
+        private uint ReadUInt() => BinaryPrimitives.ReadUInt32LittleEndian(Take(4));
 
-        private UInt128 ReadBits()
+        private UInt128 ReadBits() => BinaryPrimitives.ReadUInt128LittleEndian(Take(16));
+
+        /// <summary>The next <paramref name="n"/> bytes of the records, or a fault when fewer are left.</summary>
+        private ReadOnlySpan<byte> Take(int n)
         {
-            if (_at + 16 > _data.Length)
+            if (_at + n > _data.Length)
                 throw new ReplayFormatException("the input frames are cut short");
-            var v = BinaryPrimitives.ReadUInt128LittleEndian(_data.AsSpan(_at));
-            _at += 16;
-            return v;
+            var span = _data.AsSpan(_at, n);
+            _at += n;
+            return span;
         }
 
         private long ReadVarint()

@@ -45,6 +45,27 @@ public interface IAdMediation
     /// <summary>Shows the consent dialog for an existing user; <paramref name="completed"/> runs when it closes.</summary>
     void ShowConsentDialog(Action? completed = null);
 
+    /// <summary>True while the consent dialog is open: the screens below it leave their keys alone.</summary>
+    bool ConsentShowing { get; }
+
+    /// <summary>
+    /// True when the game draws the consent dialog itself: it opens on <see cref="ConsentDialogRequested"/> and
+    /// ends with <see cref="CloseConsentDialog"/>. False: the service shows its own dialog, or none.
+    /// </summary>
+    bool ConsentScreenAttached { get; set; }
+
+    /// <summary>Raised when the consent dialog is asked for, for a screen the game draws.</summary>
+    event Action? ConsentDialogRequested;
+
+    /// <summary>Closes the consent dialog the game draws; the completions given to it run at the next tick.</summary>
+    void CloseConsentDialog();
+
+    /// <summary>
+    /// A development build's failure drill: every load, or every display, fails until set back. A service
+    /// with no such drill ignores it.
+    /// </summary>
+    void SimulateFailures(bool loads, bool displays);
+
     /// <summary>Opens the mediation service's debugging screen.</summary>
     void ShowDebugger();
 }

@@ -143,6 +143,12 @@ public sealed partial class LocalAdMediation : IAdMediation, IServiceTick
             _pending.Enqueue(done);
     }
 
+    public void SimulateFailures(bool loads, bool displays)
+    {
+        Options.FailLoad = loads;
+        Options.FailDisplay = displays;
+    }
+
     public void ShowDebugger()
     {
         DebuggerShown++;

@@ -16,6 +16,9 @@ public sealed class Button : Component
     /// <summary>False: the button ignores taps (and shows the disabled tint).</summary>
     public bool interactable = true;
 
+    /// <summary>False: the keyboard and pad focus passes this button by (a control of play with keys of its own).</summary>
+    public bool focusable = true;
+
     /// <summary>The tap listeners.</summary>
     public UiEvent onClick = new();
 

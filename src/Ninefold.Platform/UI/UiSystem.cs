@@ -53,7 +53,11 @@ public sealed partial class UiSystem : IFrameSystem
     {
         _engine = engine;
         if (phase == FramePhase.Input)
-            RoutePointer(InputState.Of(engine));
+        {
+            var input = InputState.Of(engine);
+            RoutePointer(input);
+            StepFocus(input);
+        }
         else if (phase == FramePhase.AfterLateUpdate)
             Layout(engine);
     }

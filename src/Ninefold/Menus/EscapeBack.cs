@@ -5,7 +5,7 @@ using Ninefold.Platform.UI;
 
 namespace Ninefold.Menus;
 
-/// <summary>Desktop key of a screen shown over Home: Esc taps its back button.</summary>
+/// <summary>Desktop key of a screen shown over Home: Esc (or B on the pad) taps its back button.</summary>
 public class EscapeBack : QVBehaviour
 {
     public Button? button;
@@ -13,7 +13,7 @@ public class EscapeBack : QVBehaviour
     protected override void Update()
     {
         var input = InputState.Of(Engine.Current);
-        if (!input.AnyKeyPressed || !input.KeyPressed(Key.Escape) || QVMANAGER?.adsManager?.IsInterstitialOrRewardedVisible() == true)
+        if (!input.BackPressed || QVMANAGER?.adsManager?.IsInterstitialOrRewardedVisible() == true)
             return;
         if (button is { IsInteractable: true } b && b.GameObject.ActiveInHierarchy)
             b.Click();

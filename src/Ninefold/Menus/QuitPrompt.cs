@@ -8,7 +8,7 @@ using Ninefold.Platform.UI;
 namespace Ninefold.Menus;
 
 /// <summary>
-/// On the home screen, Esc asks whether to leave the game: Quit closes it, Cancel or a second Esc goes back.
+/// On the home screen, Esc (or B on the pad) asks whether to leave the game: Quit closes it, Cancel or a second Esc goes back.
 /// It keeps out of the way while any screen opened over home (upgrades, colours, chips, outfits, settings, consent,
 /// rating) or a video is up, and for the Esc that closed such a screen.
 /// </summary>
@@ -40,7 +40,7 @@ public class QuitPrompt : QVBehaviour
     {
         var input = InputState.Of(Engine.Current);
         bool covered = Covered();
-        if (input.KeyPressed(Key.Escape) && !covered && !_coveredLastFrame)
+        if (input.BackPressed && !covered && !_coveredLastFrame)
         {
             if (IsOpen)
                 Close();
@@ -70,7 +70,7 @@ public class QuitPrompt : QVBehaviour
             return true;
         if (QVMANAGER?.settingManager is { IsShown: true } or { UsedEscThisFrame: true })
             return true;
-        if (PlatformServices.Current.Ads is LocalAdMediation { ConsentShowing: true })
+        if (PlatformServices.Current.Ads.ConsentShowing)
             return true;
         return QVMANAGER?.adsManager?.IsInterstitialOrRewardedVisible() == true;
     }

@@ -68,11 +68,7 @@ public partial class AdsManager : BaseManager
             return;
         }
         var mediation = Mediation;
-        if (mediation is LocalAdMediation local)
-        {
-            local.Options.FailLoad = config.AdsFailLoad;
-            local.Options.FailDisplay = config.AdsFailDisplay;
-        }
+        mediation.SimulateFailures(config.AdsFailLoad, config.AdsFailDisplay);
         if (!string.IsNullOrEmpty(config.BidNetworkAppId))
             VideoBidRequest.InitNetwork(config.BidNetworkAppId);
         mediation.Initialized += OnSdkInitialized;

@@ -8,7 +8,7 @@ public partial class ConsentScreen
     /// <summary>Desktop key: Esc closes the screen and keeps the answer given before. After the panel below has read Esc.</summary>
     protected override void LateUpdate()
     {
-        if (IsShown && InputState.Of(Engine.Current).KeyPressed(Key.Escape))
+        if (IsShown && InputState.Of(Engine.Current).BackPressed)
             Close();
     }
 

@@ -19,7 +19,7 @@ public partial class ConsentScreen : BaseManager
     public Button? bRefuse;
     public Button? bPolicy;
 
-    private LocalAdMediation? _mediation;
+    private IAdMediation? _mediation;
 
     /// <summary>True while the screen is up.</summary>
     public bool IsShown => content is { ActiveSelf: true };
@@ -29,12 +29,10 @@ public partial class ConsentScreen : BaseManager
         bAccept?.onClick.AddListener(() => Answer(true));
         bRefuse?.onClick.AddListener(() => Answer(false));
         bPolicy?.onClick.AddListener(() => PlatformServices.Current.Browser.OpenUrl(AdsManager.DATA_PRIVACY_URL));
-        if (PlatformServices.Current.Ads is LocalAdMediation local)
-        {
-            _mediation = local;
-            local.ConsentScreenAttached = true;
-            local.ConsentDialogRequested += Open;
-        }
+        var mediation = PlatformServices.Current.Ads;
+        _mediation = mediation;
+        mediation.ConsentScreenAttached = true;
+        mediation.ConsentDialogRequested += Open;
     }
 
     /// <summary>Shows the screen with the current answer and where the records are written.</summary>

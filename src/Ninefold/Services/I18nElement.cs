@@ -1,4 +1,5 @@
 using Ninefold.Platform.Core;
+using Ninefold.Platform.Input;
 using Ninefold.Platform.UI;
 
 namespace Ninefold.Services;
@@ -38,13 +39,29 @@ public partial class I18nElement : BaseManager
         QVMANAGER?.i18nManager?.AddElement(this);
     }
 
-    /// <summary>Writes the translation of the key into the label.</summary>
+    private bool _perDevice;
+    private InputDevice _wordedFor;
+
+    /// <summary>Writes the translation of the key into the label, worded for the device the player used last where the key has such wordings.</summary>
     public void UpdateText()
     {
         var widget = usingTMPro ? _textTMPro : _text;
-        if (widget is not null)
-            widget.text = QVMANAGER?.i18nManager?.GetString(_key) ?? _key;
+        if (widget is null)
+            return;
+        var i18n = QVMANAGER?.i18nManager;
+        _perDevice = i18n?.HasDeviceWording(_key) == true;
+        _wordedFor = LastDevice();
+        widget.text = i18n is null ? _key : _perDevice ? i18n.GetString(_key, _wordedFor) : i18n.GetString(_key);
     }
+
+    /// <summary>A hint worded for a device follows the player to another one (a click, a key, a pad button).</summary>
+    protected override void Update()
+    {
+        if (_perDevice && LastDevice() != _wordedFor)
+            UpdateText();
+    }
+
+    private static InputDevice LastDevice() => Engine.CurrentOrNull?.GetSystem<UiSystem>()?.LastDevice ?? InputDevice.Pointer;
 
     public override void OnDestroyNotQuitting() => QVMANAGER?.i18nManager?.DelElement(this);
 }

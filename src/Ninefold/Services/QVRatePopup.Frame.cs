@@ -18,7 +18,7 @@ public partial class QVRatePopup
             Close();
             return;
         }
-        if (!InputState.Of(Engine.Current).KeyPressed(Key.Escape) || QVMANAGER?.settingManager is { IsShown: true } or { UsedEscThisFrame: true })
+        if (!InputState.Of(Engine.Current).BackPressed || QVMANAGER?.settingManager is { IsShown: true } or { UsedEscThisFrame: true })
             return;
         if (_starsWindow is { ActiveSelf: true })
             Close();

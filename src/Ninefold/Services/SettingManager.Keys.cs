@@ -6,12 +6,12 @@ namespace Ninefold.Services;
 
 public partial class SettingManager
 {
-    /// <summary>Desktop key: Esc closes the panel, unless the consent screen above it is open (Esc answers that first).</summary>
+    /// <summary>Desktop key: Esc (or B on the pad) closes the panel, unless the consent screen above it is open (Esc answers that first).</summary>
     protected override void Update()
     {
-        if (!IsShown || !InputState.Of(Engine.Current).KeyPressed(Key.Escape))
+        if (!IsShown || !InputState.Of(Engine.Current).BackPressed)
             return;
-        if (PlatformServices.Current.Ads is LocalAdMediation { ConsentShowing: true })
+        if (PlatformServices.Current.Ads.ConsentShowing)
             return;
         Hide();
         _escFrame = GameTime.FrameCount;

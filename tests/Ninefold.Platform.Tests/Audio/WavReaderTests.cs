@@ -28,6 +28,9 @@ public class WavReaderTests
         Assert.Equal(frames / (float)frequency, clip.Length, 6);
         Assert.Equal(samples, clip.Data.ToArray());
         Assert.Equal("tone", clip.Name);
+        var file = WavWriter.Encode(samples, channels, frequency);
+        Assert.Equal(ms.ToArray(), file);
+        Assert.Equal(new WavFormat(1, channels, frequency, 16), WavReader.ReadFormat(file));
     }
 
     [Fact]

@@ -77,7 +77,7 @@ internal sealed class ShrimpBoss : IModel
             ["ColFlame"] = Ref("Skin/Model/Turret/Volume", "BoxCollider"),
             ["aim"] = Ref("Skin/Model/Turret/FlameFx"),
             ["TimedTurret"] = true,
-            ["cdFire"] = 4f,
+            ["cdFire"] = 6f,
             ["fireRate"] = 4f,
         });
         model.Add(turret);

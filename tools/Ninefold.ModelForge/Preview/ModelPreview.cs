@@ -1,3 +1,4 @@
+using Ninefold.Platform.Formats;
 using System.Numerics;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Hosting;
@@ -49,7 +50,7 @@ internal static class ModelPreview
             DrawParticles(r, systems);
             Blit(r.ToRgb(), sheet, v % 2 * Cell, v / 2 * Cell);
         }
-        PngFile.Write(path, Cell * 2, Cell * 2, sheet);
+        Png.Write(path, Cell * 2, Cell * 2, sheet, PngColour.Rgb, level: System.IO.Compression.CompressionLevel.Optimal);
     }
 
     private static (Vector3 Centre, float Radius) Frame(List<MeshRenderer> renderers, List<ParticleSystem> systems, Vector3 fallback)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ninefold.Platform.Audio;
 using Ninefold.Tools.SoundForge.Effects;
 using Ninefold.Tools.SoundForge.Synth;
 
@@ -15,41 +16,40 @@ public static class SoundChecker
     private const double MaxDcOffset = 0.002;
 
     /// <summary>Returns true when every expected file exists and passes.</summary>
-    public static bool Check(string root)
+    public static bool Check(string root, TextWriter output)
     {
         var expected = EffectCatalog.All
             .Select(e => (Path: Path.Combine(root, ContentBuilder.EffectsFolder, e.Name + ".wav"), e.IsLoop))
             .Append((Path: Path.Combine(root, ContentBuilder.MusicFolder, ContentBuilder.MainThemeName + ".wav"), IsLoop: true));
 
-        Console.WriteLine("name                 rate   dur(s)  peak(dBFS)  rms(dBFS)  dc        clip  seam(jump / typical step)");
+        output.WriteLine("name                 rate   dur(s)  peak(dBFS)  rms(dBFS)  dc        clip  seam(jump / typical step)");
         bool allGood = true;
         foreach ((string path, bool isLoop) in expected)
         {
             string name = Path.GetFileNameWithoutExtension(path);
             if (!File.Exists(path))
             {
-                Console.WriteLine($"{name,-20} MISSING ({path})");
+                output.WriteLine($"{name,-20} MISSING ({path})");
                 allGood = false;
                 continue;
             }
 
-            WavFile wav = WavReader.Read(path);
-            allGood &= Report(name, wav, isLoop);
+            var bytes = File.ReadAllBytes(path);
+            allGood &= Report(name, WavReader.ReadFormat(bytes), WavReader.Read(bytes, name).RawSamples, isLoop, output);
         }
 
-        Console.WriteLine(allGood ? "check: all files OK" : "check: PROBLEMS FOUND");
+        output.WriteLine(allGood ? "check: all files OK" : "check: PROBLEMS FOUND");
         return allGood;
     }
 
-    private static bool Report(string name, WavFile wav, bool isLoop)
+    private static bool Report(string name, WavFormat wav, short[] s, bool isLoop, TextWriter output)
     {
-        short[] s = wav.Samples;
         double peak = s.Max(x => Math.Abs((double)x)) / 32768.0;
         double rms = Math.Sqrt(s.Average(x => (double)x * x)) / 32768.0;
         double dc = s.Average(x => (double)x) / 32768.0;
         int clipped = s.Count(x => x is >= 32767 or <= -32768);
 
-        bool ok = wav.Channels == 1 && wav.BitsPerSample == 16 && s.Length > 0
+        bool ok = wav.Encoding == 1 && wav.Channels == 1 && wav.BitsPerSample == 16 && s.Length > 0
             && Dsp.GainToDb(peak) <= MaxPeakDb && Math.Abs(dc) <= MaxDcOffset && clipped == 0;
 
         string seam = "";
@@ -70,8 +70,8 @@ public static class SoundChecker
             ok &= Math.Abs(s[0]) < 64 && Math.Abs(s[^1]) < 64;
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{name,-20} {wav.SampleRate,5} {wav.DurationSeconds,7:F3} {Dsp.GainToDb(peak),10:F2} {Dsp.GainToDb(rms),10:F2}  {dc,8:F5} {clipped,5}  {seam}{(ok ? "" : "  <-- FAIL")}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{name,-20} {wav.SampleRate,5} {s.Length / (double)wav.Channels / wav.SampleRate,7:F3} {Dsp.GainToDb(peak),10:F2} {Dsp.GainToDb(rms),10:F2}  {dc,8:F5} {clipped,5}  {seam}{(ok ? "" : "  <-- FAIL")}"));
         return ok;
     }
 

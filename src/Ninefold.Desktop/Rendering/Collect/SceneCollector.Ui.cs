@@ -31,6 +31,35 @@ internal sealed partial class SceneCollector
                 case Joystick stick: AddJoystick(list, stick); break;
             }
         }
+        if (ui.FocusRing is { } focused)
+            AddFocusRing(list, focused);
+    }
+
+    /// <summary>Focus ring colour: a warm yellow that reads on the game's light and dark panels alike.</summary>
+    private static readonly Vector4 FocusColor = new(1f, 0.84f, 0.2f, 1f);
+
+    private static readonly Vector4 FocusHalo = new(0.05f, 0.05f, 0.1f, 0.7f);
+
+    /// <summary>
+    /// The keyboard and pad focus: a yellow outline a little outside the focused button, over a dark halo so it
+    /// shows on any colour, drawn above every widget so no neighbour hides it.
+    /// </summary>
+    private static void AddFocusRing(DrawList list, Button focused)
+    {
+        var rt = focused.GameObject.GetComponent<RectTransform>();
+        if (rt?.Canvas is not { } canvas)
+            return;
+        var rect = rt.DrawRect;
+        float k = canvas.ScaleFactor;
+        float line = MathF.Max(4f, 8f * k), gap = MathF.Max(4f, 8f * k);
+        var pos = new Vector2(rect.X - gap, rect.Y - gap);
+        var size = new Vector2(rect.Width + 2f * gap, rect.Height + 2f * gap);
+        float radius = MathF.Min(size.X, size.Y) * 0.25f;
+        // The outline grows outward from its rectangle: the halo starts a little inside the yellow and ends a
+        // little beyond it, so a dark edge shows on both sides.
+        float h = line * 0.5f;
+        list.Ui.Add(new UiDraw { Kind = UiKind.Frame, Position = pos + new Vector2(h), Size = size - new Vector2(2f * h), Color = FocusHalo, Radius = MathF.Max(0f, radius - h), Outline = line + 2f * h });
+        list.Ui.Add(new UiDraw { Kind = UiKind.Frame, Position = pos, Size = size, Color = FocusColor, Radius = radius, Outline = line });
     }
 
     private void AddImageTexture(DrawList list, in UiDraw shape, Sprite sprite)

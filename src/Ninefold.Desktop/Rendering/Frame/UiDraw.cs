@@ -22,6 +22,9 @@ internal enum UiKind
 
     /// <summary>A toothed wheel (the gear currency).</summary>
     Gear,
+
+    /// <summary>The outline of a rounded rectangle, <see cref="UiDraw.Outline"/> pixels thick outward from it (the focus ring).</summary>
+    Frame,
 }
 
 /// <summary>How much of an image shows (progress bars, cool-downs).</summary>

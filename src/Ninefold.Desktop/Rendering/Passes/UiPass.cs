@@ -42,6 +42,7 @@ internal sealed partial class UiPass
                 case UiKind.Sprite: Sprite(in d); break;
                 case UiKind.Text: Text(in d); break;
                 case UiKind.Gear: Gear(in d); break;
+                case UiKind.Frame: Frame(in d); break;
             }
         }
         DrawCalls = calls;
@@ -73,6 +74,14 @@ internal sealed partial class UiPass
             Raylib.DrawRectangleRec(rect, ColorConvert.ToRaylib(color));
         else
             Raylib.DrawRectangleRounded(rect, roundness, 10, ColorConvert.ToRaylib(color));
+    }
+
+    private static void Frame(in UiDraw d)
+    {
+        float min = MathF.Min(d.Size.X, d.Size.Y);
+        float roundness = min > 0 ? Math.Clamp(d.Radius * 2f / min, 0f, 1f) : 0f;
+        var rect = new Rectangle(d.Position.X, d.Position.Y, d.Size.X, d.Size.Y);
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 10, MathF.Max(1f, d.Outline), ColorConvert.ToRaylib(d.Color));
     }
 
     private static void Circle(in UiDraw d)

@@ -1,8 +1,8 @@
 using System.Numerics;
 
-namespace Ninefold.Platform.Rendering;
+namespace Ninefold.Platform.Core;
 
-/// <summary>An axis-aligned box given by its centre and half sizes.</summary>
+/// <summary>An axis-aligned box given by its centre and half sizes: a collider's world box, a mesh's or renderer's bounds.</summary>
 public struct Bounds : IEquatable<Bounds>
 {
     /// <summary>The centre of the box.</summary>
