@@ -282,6 +282,10 @@ public sealed class PauseTests
         g.Step(2);
         Assert.False(Pause(g).IsPaused);
         Assert.Equal(end, g.Game.state);
+        // Time runs on: a loss's death beat slows it for a moment, a pause would have stopped it.
+        Assert.Equal(end == Game.States.Lose ? Game.DeathBeatScale : 1f, GameTime.TimeScale);
+        g.Step((int)(Game.DeathBeatSeconds * 60f) + 3);
+        Assert.False(Pause(g).IsPaused);
         Assert.Equal(1f, GameTime.TimeScale);
     }
 
