@@ -3,7 +3,6 @@ using Ninefold.Flow;
 using Ninefold.Platform.Content;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Hosting;
-using Ninefold.Platform.Sandbox;
 using Ninefold.Platform.Storage;
 using Ninefold.Services;
 
@@ -19,9 +18,6 @@ public sealed class NinefoldBoot : IGameBoot, ILiveLevels
 {
     public const string GameScenePath = "Scenes/Game";
 
-    private readonly SandboxBoot _sandbox = new();
-    private bool _sandboxRun;
-
     public string Name => "ninefold";
 
     public IReadOnlyList<CommandLineFlag> Flags => NinefoldLaunch.Flags;
@@ -30,12 +26,6 @@ public sealed class NinefoldBoot : IGameBoot, ILiveLevels
 
     public void Boot(Engine engine, HostContext context)
     {
-        if (context.Options.Sandbox)
-        {
-            _sandboxRun = true;
-            _sandbox.Boot(engine, context);
-            return;
-        }
         PlatformSetup.Install(engine, context);
         // Only --dev makes a run a development build; a release run never is one.
         if (context.Options.Dev)
@@ -74,8 +64,6 @@ public sealed class NinefoldBoot : IGameBoot, ILiveLevels
     /// <summary>state, level, wins, losses, gears, mode, player: the fields the game has.</summary>
     public string SummaryFields(Engine engine)
     {
-        if (_sandboxRun)
-            return "";
         engine.MakeCurrent();
         var inv = CultureInfo.InvariantCulture;
         var parts = new List<string>();

@@ -148,8 +148,6 @@ internal sealed class WindowSession : IDisposable
         UiSystem.Of(Engine).TextMeasurer = new Rendering.Gpu.FontMeasurer(_painter.Fonts);
         _collector = new Rendering.Collect.SceneCollector(_painter.Textures);
         _sources.Add(_collector);
-        if (_boot is IDrawSource source)
-            _sources.Add(source);
         var textures = _painter.Textures;
         _sources.Add(new Promo.PromoPainter(_promo, path =>
         {
