@@ -35,6 +35,7 @@ public sealed class NinefoldBoot : IGameBoot, ILiveLevels
         if (Platform.Services.PlatformServices.Of(engine).Ads is Platform.Services.LocalAdMediation ads)
             ads.Options.ConsentGeography = Platform.Services.ConsentGeography.Gdpr;
         TemplateLoader.RegisterAssembly(typeof(NinefoldBoot).Assembly);
+        RegisterCollections();
         engine.HookAssemblies.Add(typeof(NinefoldBoot).Assembly);
         if (context.Options.Level() is int level)
             ADataManager.SetInt(DataManager.LEVEL, Math.Max(DataManager.DEFAULT_LEVEL, level));
@@ -51,6 +52,33 @@ public sealed class NinefoldBoot : IGameBoot, ILiveLevels
         engine.LoadScene(scene, "Game");
         if (context.Options.Form() is Mode form)
             new GameObject("FormStarter").AddComponent<FormStarter>().form = form;
+    }
+
+    /// <summary>
+    /// The game's element types of the lists, arrays and tables its content fills, made by typed code so that a
+    /// precompiled build can make them too.
+    /// </summary>
+    public static void RegisterCollections()
+    {
+        CollectionMaker.Register<ResourcesManager.SkinColors>();
+        CollectionMaker.Register<Skill>();
+        CollectionMaker.Register<Players.BulletPooling.Pool>();
+        CollectionMaker.Register<Players.Player.SkinMeshes>();
+        CollectionMaker.Register<AnalyticsManager.AdData>();
+        CollectionMaker.Register<FormSound>();
+        CollectionMaker.Register<Mode>();
+        CollectionMaker.Register<Bot.BotWaypoint>();
+        CollectionMaker.Register<Opponents.Bomb>();
+        CollectionMaker.Register<Opponents.Ennemy>();
+        CollectionMaker.Register<Menus.BonusTransformation>();
+        CollectionMaker.Register<Menus.Chroma>();
+        CollectionMaker.Register<Menus.ChipSlot>();
+        CollectionMaker.Register<Menus.MenuGame.ButtonState>();
+        CollectionMaker.Register<Menus.ButtonUpgrade>();
+        CollectionMaker.Register<Menus.SkinButton>();
+        CollectionMaker.Register<Menus.Skin>();
+        CollectionMaker.Register<Players.Turret>();
+        CollectionMaker.Register<QVRatePopup.StarButton>();
     }
 
     public string? ReloadLevel(Engine engine, int level, string templateJson) => LiveLevel.Reload(engine, level, templateJson);
