@@ -50,6 +50,7 @@ public sealed class NinefoldBoot : IGameBoot, ILiveLevels
         var scene = ContentCheck.Scene(context.ContentRoot, GameScenePath);
         ContentCheck.Levels(scene, GameScenePath);
         engine.LoadScene(scene, "Game");
+        Menus.SaveNotice.Install();
         if (context.Options.Form() is Mode form)
             new GameObject("FormStarter").AddComponent<FormStarter>().form = form;
     }

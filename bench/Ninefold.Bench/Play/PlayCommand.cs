@@ -54,11 +54,9 @@ public static class PlayCommand
         var context = new HostContext(options, HostContext.DefaultContentRoot, hasWindow: false);
         PlatformSetup.Install(host.Engine, context);
         new NinefoldBoot().Boot(host.Engine, context);
-        // At least the warm-up frames, and long enough in wall time for the runtime to finish optimising the hot
-        // code (its first calls allocate a little of their own).
-        var warm = System.Diagnostics.Stopwatch.StartNew();
-        for (int f = 0; f < WarmupFrames || warm.Elapsed.TotalSeconds < 4; f += 60)
-            host.Step(60);
+        // A warm-up counted in frames, so that the measured frames are on the named level whatever the machine's
+        // speed (the runtime settings get the hot code optimised within them).
+        host.Step(WarmupFrames);
         types?.Start();
         var perFrame = new long[measuredFrames];
         long total = 0, playTotal = 0;

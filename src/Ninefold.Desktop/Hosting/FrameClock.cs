@@ -12,6 +12,9 @@ internal sealed class FrameClock
     private const int SkipFirst = 10;
     private readonly double[] _work = new double[Capacity];
     private readonly double[] _period = new double[Capacity];
+    private readonly double[] _vertices = new double[Capacity];
+    private double? _rasterStart;
+    private int _rasterFrom;
     private int _count;
     private long _start;
     private long _lastEnd;
@@ -26,10 +29,12 @@ internal sealed class FrameClock
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    public void End()
+    /// <param name="vertices">The mesh vertices this frame submitted.</param>
+    public void End(int vertices = 0)
     {
         long now = Stopwatch.GetTimestamp();
         int i = _count % Capacity;
+        _vertices[i] = vertices;
         _work[i] = Stopwatch.GetElapsedTime(_start, now).TotalMilliseconds;
         _period[i] = _lastEnd == 0 ? 0 : Stopwatch.GetElapsedTime(_lastEnd, now).TotalMilliseconds;
         _lastEnd = now;
@@ -44,13 +49,38 @@ internal sealed class FrameClock
         _count++;
     }
 
+    /// <summary>Forgets every frame so far: the report covers what follows (a replayed draw list).</summary>
+    public void Restart()
+    {
+        _count = 0;
+        _lastEnd = 0;
+        _allocated = 0;
+        _allocFrames = 0;
+        _quietFrames = 0;
+        _rasterStart = null;
+    }
+
+    /// <summary>After a swap: the rasteriser's clock starts once the start-up frames are behind.</summary>
+    public void Swapped()
+    {
+        if (_count == SkipFirst && _rasterStart is null)
+        {
+            _rasterStart = RasterThreads.CpuMs();
+            _rasterFrom = _count;
+        }
+    }
+
     /// <summary>Median and 95th percentile of work and of the frame period, skipping the start-up frames.</summary>
     public FrameReport Report()
     {
         var (wm, wp, n) = Stats(_work);
         var (pm, pp, _) = Stats(_period);
+        var (vm, vp, _) = Stats(_vertices);
+        double? raster = null;
+        if (_rasterStart is { } from && RasterThreads.CpuMs() is { } to && _count > _rasterFrom)
+            raster = (to - from) / (_count - _rasterFrom);
         return new FrameReport(n, wm, wp, pm, pp, _allocFrames > 0 ? _allocated / (double)_allocFrames : 0,
-            _allocFrames > 0 ? 100.0 * _quietFrames / _allocFrames : 100);
+            _allocFrames > 0 ? 100.0 * _quietFrames / _allocFrames : 100, (int)vm, (int)vp, raster);
     }
 
     private (double median, double p95, int n) Stats(double[] samples)
@@ -69,6 +99,8 @@ internal sealed class FrameClock
 
 /// <summary>
 /// Frame costs of a run in milliseconds, the bytes allocated per frame after the first second, and the share of
-/// those frames that allocated nothing (the steady frames: a level loading or a menu opening allocates).
+/// those frames that allocated nothing (the steady frames: a level loading or a menu opening allocates), the mesh
+/// vertices submitted per frame, and the software rasteriser's CPU milliseconds per frame (null without one).
 /// </summary>
-internal readonly record struct FrameReport(int Frames, double WorkMedian, double WorkP95, double PeriodMedian, double PeriodP95, double BytesPerFrame, double QuietShare);
+internal readonly record struct FrameReport(int Frames, double WorkMedian, double WorkP95, double PeriodMedian, double PeriodP95, double BytesPerFrame, double QuietShare,
+    int VerticesMedian = 0, int VerticesP95 = 0, double? RasterCpuMs = null);

@@ -63,7 +63,7 @@ internal sealed class WindowSession : IDisposable
 
     public int Culled => _collector?.Culled ?? 0;
 
-    /// <summary>Milliseconds from the process start to the end of the first frame (0 until then).</summary>
+    /// <summary>Milliseconds from the process start to the first frame's swap (0 until then).</summary>
     public double FirstFrameMs { get; private set; }
 
     /// <summary>The sound device: Raylib's, or the silent one where no sound card opened.</summary>
@@ -146,6 +146,10 @@ internal sealed class WindowSession : IDisposable
         foreach (var problem in _painter.Fonts.Problems)
             Log.Warn("[Desktop] " + problem);
         UiSystem.Of(Engine).TextMeasurer = new Rendering.Gpu.FontMeasurer(_painter.Fonts);
+        _painter.Scale = RenderScale.ForThisRun(Platform.Storage.KeyValueStore.For(Engine), out var scaleProblem);
+        if (scaleProblem is not null)
+            Log.Warn("[Desktop] " + scaleProblem);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Desktop] 3D scene drawn at {_painter.Scale:0.##} of the window's size ({(Rendering.RenderScale.IsSoftwareGl() ? "software" : "hardware")} GL)"));
         _collector = new Rendering.Collect.SceneCollector(_painter.Textures);
         _sources.Add(_collector);
         var textures = _painter.Textures;
@@ -177,9 +181,29 @@ internal sealed class WindowSession : IDisposable
         }
     }
 
+    /// <summary>
+    /// With <c>NINEFOLD_FLOOR_AT=N</c>, from frame N on the game stops and the draw list of frame N is painted
+    /// again every frame: the frame report then gives the renderer's floor for the game's own picture.
+    /// </summary>
+    private readonly long _floorAt = long.TryParse(Environment.GetEnvironmentVariable("NINEFOLD_FLOOR_AT"), System.Globalization.NumberStyles.None,
+        System.Globalization.CultureInfo.InvariantCulture, out var at) && at > 0 ? at : 0;
+
     /// <summary>One engine frame of <paramref name="dt"/> seconds, drawn into the current frame buffer.</summary>
     public void Frame(float dt)
     {
+        if (_floorAt > 0 && Frames >= _floorAt && _painter is not null)
+        {
+            if (Frames == _floorAt)
+            {
+                Log.Info($"[Desktop] Replaying the draw list of frame {_floorAt} with the game stopped");
+                Clock.Restart();
+            }
+            Clock.Begin();
+            _painter.Repaint(_list);
+            Frames++;
+            Clock.End(_painter.MeshVertices);
+            return;
+        }
         Clock.Begin();
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input.Sample();
@@ -187,9 +211,15 @@ internal sealed class WindowSession : IDisposable
         _input.Poll(Engine, held: _promo.CapturesInput);
         Engine.Frame(dt);
         Frames++;
-        Clock.End();
-        if (Frames == 1)
+        Clock.End(_painter?.MeshVertices ?? 0);
+    }
+
+    /// <summary>Called after each swap: the first one marks when the first picture was on the screen.</summary>
+    public void Swapped()
+    {
+        if (Frames == 1 && FirstFrameMs == 0)
             FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Clock.Swapped();
     }
 
     private void OnDraw(Engine engine)
@@ -202,6 +232,18 @@ internal sealed class WindowSession : IDisposable
         foreach (var s in _sources)
             s.Collect(in context);
         _painter.Paint(_list);
+    }
+
+    /// <summary>
+    /// The display went away and the process is about to end: the store is written and the log ended, as at a
+    /// normal end; nothing that needs the window is touched.
+    /// </summary>
+    public void FinishAfterDisplayLoss()
+    {
+        Engine.MakeCurrent();
+        Log.Error("[Desktop] The connection to the display was lost; the progress is saved and the run ends.");
+        Platform.Storage.KeyValueStore.For(Engine).Save();
+        _log.Dispose();
     }
 
     /// <summary>One line about the sound device for the end-of-run report.</summary>

@@ -18,6 +18,10 @@ internal sealed class ScenePainter : IDisposable
 
     private readonly LitShader _lit;
     private readonly LitShader _litInstanced;
+    private readonly LitShader _matte;
+    private readonly LitShader _matteInstanced;
+    private readonly LitShader _faceted;
+    private readonly LitShader _facetedInstanced;
     private readonly SkyPass _sky;
     private readonly MeshPass _meshes;
     private readonly ShadowPass _shadows;
@@ -30,13 +34,17 @@ internal sealed class ScenePainter : IDisposable
     {
         _lit = new LitShader(instanced: false);
         _litInstanced = new LitShader(instanced: true);
-        if (!_lit.IsValid || !_litInstanced.IsValid)
+        _matte = new LitShader(instanced: false, matte: true);
+        _matteInstanced = new LitShader(instanced: true, matte: true);
+        _faceted = new LitShader(instanced: false, faceted: true);
+        _facetedInstanced = new LitShader(instanced: true, faceted: true);
+        if (!_lit.IsValid || !_litInstanced.IsValid || !_matte.IsValid || !_matteInstanced.IsValid || !_faceted.IsValid || !_facetedInstanced.IsValid)
             throw new InvalidOperationException("the lit shader did not compile (OpenGL 3.3 is needed)");
         Fonts = fonts is null ? new FontBook(Path.Combine(contentRoot, "Fonts")) : new FontBook(fonts);
         Meshes = new GpuMeshCache();
         Textures = new TextureCache(contentRoot);
         _sky = new SkyPass();
-        _meshes = new MeshPass(_lit, _litInstanced);
+        _meshes = new MeshPass(_lit, _litInstanced, _matte, _matteInstanced, _faceted, _facetedInstanced);
         _shadows = new ShadowPass(_lit);
         _particles = new ParticlePass();
         _ui = new UiPass(Fonts);
@@ -48,11 +56,19 @@ internal sealed class ScenePainter : IDisposable
 
     public TextureCache Textures { get; }
 
+    /// <summary>The share of the window's pixels the 3D scene is drawn at (see <see cref="RenderScale"/>); the UI is always full size.</summary>
+    public float Scale { get; set; } = 1f;
+
+    private RenderTexture2D _scene;
+
     /// <summary>The view × projection of the last frame (for placing UI over world points).</summary>
     public Matrix4x4 ViewProjection { get; private set; }
 
     /// <summary>Every draw call of the last frame: meshes, shadows, sky, trails, particles and UI batches.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Mesh vertices submitted in the last frame (every instanced copy counted).</summary>
+    public int MeshVertices => _meshes.Vertices;
 
     /// <summary>Mesh draw calls of the last frame (instanced crowds count once).</summary>
     public int MeshDrawCalls => _meshes.DrawCalls;
@@ -67,6 +83,7 @@ internal sealed class ScenePainter : IDisposable
         var projection = ViewMath.Perspective(view.FieldOfView, aspect, view.Near, view.Far);
         ViewProjection = viewMatrix * projection;
 
+        bool scaled = Scale < 0.999f && BeginScaled(screen);
         Raylib.ClearBackground(Gpu.ColorConvert.ToRaylib(new Vector4(view.SkyHorizon, 1f)));
 
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = view.FieldOfView, Projection = CameraProjection.Perspective });
@@ -85,10 +102,49 @@ internal sealed class ScenePainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
+        if (scaled)
+            EndScaled(screen);
 
         _ui.Draw(list.Ui);
         Meshes.EndFrame();
         DrawCalls = _meshes.DrawCalls + _shadows.DrawCalls + 1 + TrailCalls(list) + ParticleCalls(list.Particles) + _ui.DrawCalls;
+    }
+
+    /// <summary>Points the scene's drawing at the smaller picture, made (again) when the window's size moved.</summary>
+    private bool BeginScaled(Vector2 screen)
+    {
+        int w = Math.Max(1, (int)MathF.Round(screen.X * Scale));
+        int h = Math.Max(1, (int)MathF.Round(screen.Y * Scale));
+        if (_scene.Id == 0 || _scene.Texture.Width != w || _scene.Texture.Height != h)
+        {
+            if (_scene.Id != 0)
+                Raylib.UnloadRenderTexture(_scene);
+            _scene = Raylib.LoadRenderTexture(w, h);
+            if (_scene.Id == 0)
+                return false;
+            Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(_scene);
+        return true;
+    }
+
+    /// <summary>Stretches the scene's picture over the window (render textures are stored upside down).</summary>
+    private void EndScaled(Vector2 screen)
+    {
+        Raylib.EndTextureMode();
+        var t = _scene.Texture;
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0f, Color.White);
+    }
+
+    /// <summary>
+    /// Paints a list again as it was captured, with no scene behind it: the renderer's floor for exactly the
+    /// game's picture (same meshes, surfaces, passes and screen coverage).
+    /// </summary>
+    public void Repaint(DrawList list)
+    {
+        foreach (var d in list.Meshes)
+            Meshes.Keep(d.Mesh);
+        Paint(list);
     }
 
     /// <summary>The trail pass draws its alpha and its additive ribbons as one batch each.</summary>
@@ -112,6 +168,8 @@ internal sealed class ScenePainter : IDisposable
 
     public void Dispose()
     {
+        if (_scene.Id != 0)
+            Raylib.UnloadRenderTexture(_scene);
         _particles.Dispose();
         _shadows.Dispose();
         _meshes.Dispose();
@@ -121,5 +179,9 @@ internal sealed class ScenePainter : IDisposable
         Fonts.Dispose();
         _lit.Dispose();
         _litInstanced.Dispose();
+        _matte.Dispose();
+        _matteInstanced.Dispose();
+        _faceted.Dispose();
+        _facetedInstanced.Dispose();
     }
 }

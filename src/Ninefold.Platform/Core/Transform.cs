@@ -23,11 +23,32 @@ public sealed class Transform
     /// <summary>The object this transform places.</summary>
     public GameObject GameObject { get; }
 
-    /// <summary>Bumped on every change of this transform or an ancestor (physics uses it to notice teleports).</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Grows on every change of this transform or an ancestor (physics uses it to notice teleports). Worked out
+    /// up the chain, so that marking a change need not visit descendants that are already waiting for a refresh.
+    /// </summary>
+    public int Version => _parent is null ? _ownVersion : _ownVersion + _parent.Version;
+
+    private int _ownVersion;
+
+    /// <summary>Transforms in this subtree (itself included) with a <see cref="Moved"/> listener.</summary>
+    private int _listeners;
+
+    private Action<Transform>? _moved;
 
     /// <summary>Told of every change (physics sets it on trigger volumes so that its path queries notice moves).</summary>
-    internal Action<Transform>? Moved;
+    internal Action<Transform>? Moved
+    {
+        get => _moved;
+        set
+        {
+            int delta = (value is null ? 0 : 1) - (_moved is null ? 0 : 1);
+            _moved = value;
+            if (delta != 0)
+                for (var t = this; t is not null; t = t._parent)
+                    t._listeners += delta;
+        }
+    }
 
     /// <summary>Set while physics holds this transform in its list of moved volumes.</summary>
     internal bool MoveQueued;
@@ -140,11 +161,21 @@ public sealed class Transform
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    /// <summary>Sets world position and rotation at once.</summary>
+    /// <summary>Sets world position and rotation at once, marking the subtree changed once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        if (_parent is null)
+            SetLocalPositionAndRotation(position, rotation);
+        else
+            SetLocalPositionAndRotation(_parent.InverseTransformPoint(position), Quaternion.Inverse(_parent.Rotation) * rotation);
+    }
+
+    /// <summary>Sets local position and rotation at once, marking the subtree changed once.</summary>
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        _localPosition = position;
+        _localRotation = Quaternion.Normalize(rotation);
+        MarkDirty();
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
@@ -203,11 +234,12 @@ public sealed class Transform
         }
         bool wasActive = GameObject.ActiveInHierarchy;
         var oldScene = GameObject.Scene;
+        int version = Version;
         if (_parent is not null)
             _parent.ChildList.Remove(this);
         else
             oldScene?.RootList.Remove(GameObject);
-        _parent = parent;
+        Reattach(parent, version);
         if (parent is not null)
         {
             parent.ChildList.Add(this);
@@ -248,15 +280,29 @@ public sealed class Transform
 
     internal void AttachChildRaw(Transform child)
     {
-        child._parent = this;
+        child.Reattach(this, child.Version);
         ChildList.Add(child);
         child.MarkDirty();
     }
 
     internal void DetachFromParentRaw()
     {
-        _parent = null;
+        Reattach(null, Version);
         MarkDirty();
+    }
+
+    /// <summary>
+    /// Points at a new parent (the child lists are the caller's): the listener counts move along, and the
+    /// version keeps growing, whatever the new parent's stands at.
+    /// </summary>
+    private void Reattach(Transform? parent, int version)
+    {
+        for (var t = _parent; t is not null; t = t._parent)
+            t._listeners -= _listeners;
+        _parent = parent;
+        for (var t = parent; t is not null; t = t._parent)
+            t._listeners += _listeners;
+        _ownVersion = version + 1 - (parent?.Version ?? 0);
     }
 
     internal void SetLocalRaw(Vector3 p, Quaternion r, Vector3 s)
@@ -269,13 +315,25 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        Version++;
-        Moved?.Invoke(this);
-        if (_dirty && ChildList.Count == 0)
-            return;
+        _ownVersion++;
+        Propagate();
+    }
+
+    /// <summary>
+    /// Marks this subtree for a refresh and tells its listeners. A dirty transform's descendants are all dirty
+    /// (a refresh cleans the ancestors first), so a subtree already dirty is skipped unless a listener waits in it.
+    /// </summary>
+    private void Propagate()
+    {
+        _moved?.Invoke(this);
         _dirty = true;
-        for (int i = 0; i < ChildList.Count; i++)
-            ChildList[i].MarkDirty();
+        var children = ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (!c._dirty || c._listeners > 0)
+                c.Propagate();
+        }
     }
 
     private void Refresh()

@@ -13,18 +13,19 @@ public partial class MenuGame
 
     private readonly List<Button> _visibleForms = new(9);
 
-    /// <summary>Desktop keys: 1 to 9 tap the shown form buttons from left to right, Esc taps the home button.</summary>
+    /// <summary>
+    /// Desktop keys and the pad in play: 1 to 9 tap the shown form buttons from left to right (not while paused;
+    /// Esc pauses, see <see cref="MenuPause"/>).
+    /// </summary>
     protected override void Update()
     {
         var input = InputState.Of(Engine.Current);
+        // Paused, the pad and the keys of play wait: the pause panel has them.
+        if (menuPause is { IsPaused: true })
+            return;
         StepPad(input);
         if (!input.AnyKeyPressed || QVMANAGER?.adsManager?.IsInterstitialOrRewardedVisible() == true)
             return;
-        if (input.KeyPressed(Key.Escape))
-        {
-            TapLikeAFinger(bBack);
-            return;
-        }
         for (int k = 0; k < FormKeys.Length; k++)
         {
             if (!input.KeyPressed(FormKeys[k]))

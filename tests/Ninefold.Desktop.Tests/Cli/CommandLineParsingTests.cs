@@ -106,7 +106,7 @@ public class CommandLineParsingTests
     public void Help_lists_every_flag_with_its_meaning()
     {
         var help = CommandLine.HelpText(GameFlags);
-        string[] expected = ["--headless", "--frames", "--screenshot", "--autoplay", "--level", "--data-dir", "--seed", "--sandbox", "--fps", "--form", "--dev", "--record", "--replay", "--replay-anyway", "--watch", "--help"];
+        string[] expected = ["--headless", "--frames", "--screenshot", "--autoplay", "--level", "--data-dir", "--seed", "--sandbox", "--fps", "--form", "--dev", "--record", "--replay", "--replay-anyway", "--watch", "--version", "--help"];
         var flags = CommandLine.WithGame(GameFlags);
         Assert.Equal(expected, flags.Select(f => f.Name));
         foreach (var f in flags)

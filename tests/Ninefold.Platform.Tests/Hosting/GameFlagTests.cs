@@ -57,7 +57,7 @@ public class GameFlagTests
     public void The_help_lists_game_flags_where_the_game_placed_them_and_the_notice_names_those_that_play_alone()
     {
         var names = CommandLine.WithGame(Game).Select(f => f.Name).ToArray();
-        Assert.Equal(["--headless", "--frames", "--colour", "--bot", "--screenshot", "--data-dir", "--seed", "--sandbox", "--fps", "--dev", "--record", "--replay", "--replay-anyway", "--watch", "--rounds", "--help"], names);
+        Assert.Equal(["--headless", "--frames", "--colour", "--bot", "--screenshot", "--data-dir", "--seed", "--sandbox", "--fps", "--dev", "--record", "--replay", "--replay-anyway", "--watch", "--version", "--rounds", "--help"], names);
         Assert.Contains("the colour to play in", CommandLine.HelpText(Game, "A probe game."));
         Assert.StartsWith("A probe game.", CommandLine.HelpText(Game, "A probe game."));
         Assert.Contains("ninefold: --rounds and --bot without --data-dir play in a throw-away data folder (/tmp/x,", LaunchPreflight.ThrowAwayNotice("/tmp/x", Game));

@@ -17,6 +17,7 @@ public class ComponentPlacementTests
     private static readonly Dictionary<string, string> PlacedByCode = new()
     {
         ["FormStarter"] = "the game's boot, for the --form option",
+        ["SaveNotice"] = "the game's boot, over every scene: the line that says progress is not being saved",
         ["SoundResourcesManager"] = "the sound manager, on the child holding its clip tables",
     };
 

@@ -60,16 +60,6 @@ public class InGameKeyTests
     }
 
     [Fact]
-    public void Escape_taps_the_home_button()
-    {
-        using var s = new InGameScene();
-        s.StartLevel(1, Mode.shoot);
-        s.Play();
-        Press(s, Key.Escape);
-        Assert.Equal(Game.States.Home, s.Game.state);
-    }
-
-    [Fact]
     public void Keys_do_nothing_while_a_video_is_on_screen()
     {
         using var s = new InGameScene();

@@ -20,8 +20,27 @@ internal sealed partial class SceneCollector
     /// <summary>How much wider than its caster a shadow can grow as the caster rises (see the shadow pass).</summary>
     private const float ShadowWidening = 2f;
 
+    /// <summary>The tag of the player's moving object, whose surfaces keep the per-pixel shading.</summary>
+    private const string PlayerTag = "Player";
+
+    /// <summary>
+    /// The triangle size (a typical longest edge, in metres) up to which a matte mesh's highlight is worked out at
+    /// its corners: on a long road or rail the corners lie far apart and would smear a sheen the pixels never showed.
+    /// </summary>
+    private const float CornerHighlightEdge = 3f;
+
+    private static bool IsPlayer(Transform t)
+    {
+        for (Transform? a = t; a is not null; a = a.Parent)
+            if (a.GameObject.CompareTag(PlayerTag))
+                return true;
+        return false;
+    }
+
     /// <summary>Slack around every box tested against the view, for animation and rounding.</summary>
     private static readonly Vector3 CullMargin = new(0.25f);
+
+    private readonly DetailLevels _detail = new();
 
     private static GeometryView Read(PMesh m) => new(m.Positions, m.Normals, m.Colors, m.Uvs, m.Indices);
 
@@ -30,6 +49,7 @@ internal sealed partial class SceneCollector
         var physics = registry.Engine.Physics;
         float shadowAlpha = registry.Settings.shadowColor.a;
         int culled = 0;
+        float halfHeight = MathF.Tan(list.View.FieldOfView * MathF.PI / 360f);
         foreach (var r in registry.MeshRenderers)
         {
             if (!r.IsActiveAndEnabled)
@@ -48,12 +68,22 @@ internal sealed partial class SceneCollector
                 culled++;
                 continue;
             }
+            var world = r.Transform.LocalToWorld;
+            if (_detail.For(mesh, bounds.Extents.Length(), Vector3.Distance(bounds.Center, list.View.CameraPosition), halfHeight) is { } simpler)
+            {
+                mesh = simpler.Mesh;
+                world = simpler.Fit * world;
+            }
             var gpu = meshes.Get(mesh, mesh.Version, mesh, static m => Read(m));
             var material = r.GetSharedMaterial(0);
-            var world = r.Transform.LocalToWorld;
             if (lift != Vector3.Zero)
                 world *= Matrix4x4.CreateTranslation(lift);
-            list.Meshes.Add(Surface(gpu, world, material, r.DrawColor(0), r.PropertyBlock));
+            var draw = Surface(gpu, world, material, r.DrawColor(0), r.PropertyBlock);
+            draw.Featured = IsPlayer(r.Transform);
+            var scale = r.Transform.LossyScale;
+            float stretch = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            draw.CornerHighlight = gpu.TypicalEdge * stretch <= CornerHighlightEdge;
+            list.Meshes.Add(draw);
         }
         Culled = culled;
     }

@@ -34,8 +34,24 @@ internal struct MeshDraw
     public Vector2 TextureScale;
     public Vector2 TextureOffset;
 
+    /// <summary>
+    /// Shaded per pixel even when matte: the player, whom the eye follows all the time and sees up close.
+    /// </summary>
+    public bool Featured;
+
     /// <summary>Squared distance to the camera, filled by the painter.</summary>
     public float Depth;
+
+    /// <summary>Small enough for a matte surface's highlight to be worked out at its corners.</summary>
+    public bool CornerHighlight;
+
+    /// <summary>
+    /// Shaded wholly per vertex: no texture, no more gloss than a broad sheen, not <see cref="Featured"/>.
+    /// </summary>
+    public readonly bool Matte => Texture == 0 && Smoothness <= MatteSmoothness && !Featured;
+
+    /// <summary>The most gloss a matte surface has: up to here the highlight is broad enough to work out at the corners.</summary>
+    public const float MatteSmoothness = 0.5f;
 
     /// <summary>Which group of identical surfaces it joins (same mesh, same looks), filled by the painter.</summary>
     public int Batch;

@@ -23,12 +23,22 @@ internal sealed class GpuMesh
     /// <summary>Vertices over all pieces.</summary>
     public int VertexCount { get; }
 
+    /// <summary>How long a typical triangle's longest edge is, in mesh units (see the matte shading).</summary>
+    public float TypicalEdge { get; init; }
+
     /// <summary>The frame it was last drawn in; meshes unused for long are released.</summary>
     public long LastUsedFrame { get; set; }
+
+    /// <summary>
+    /// The same faceted mesh with shared corners, each triangle's colour carried by its last corner: fewer
+    /// vertices for the matte shader's flat variant. Null when the mesh is not faceted.
+    /// </summary>
+    public GpuMesh? Faceted { get; set; }
 
     public void Unload()
     {
         foreach (var p in Parts)
             Raylib.UnloadMesh(p);
+        Faceted?.Unload();
     }
 }

@@ -40,6 +40,9 @@ internal sealed class GpuMeshCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Counts a mesh as drawn this frame without looking it up (a replayed draw list holds it already).</summary>
+    public void Keep(GpuMesh mesh) => mesh.LastUsedFrame = _frame;
+
     /// <summary>Ends a frame: releases meshes that have gone unused for long.</summary>
     public void EndFrame()
     {
@@ -54,6 +57,10 @@ internal sealed class GpuMeshCache : IDisposable
             _meshes[key].Unload();
             _meshes.Remove(key);
         }
+        // A level's meshes go together: hand the freed memory back, which the C heap otherwise keeps and grows
+        // by at every level change.
+        if (_evict.Count > 0)
+            NativeHeap.Trim();
         _evict.Clear();
     }
 

@@ -10,10 +10,17 @@ namespace Ninefold.Desktop.Rendering.Gpu;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    /// <summary>Compiles the shader; the instanced variant takes one transform per copy as a vertex attribute.</summary>
-    public unsafe LitShader(bool instanced)
+    /// <summary>
+    /// Compiles the shader; the instanced variant takes one transform per copy as a vertex attribute, the matte
+    /// one does the whole surface per vertex (see <see cref="ShaderSource.MatteVertex"/>).
+    /// </summary>
+    public unsafe LitShader(bool instanced, bool matte = false, bool faceted = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? ShaderSource.LitVertexInstanced : ShaderSource.LitVertex, ShaderSource.LitFragment);
+        Shader = faceted
+            ? Raylib.LoadShaderFromMemory(ShaderSource.MatteVertexFaceted(instanced), ShaderSource.MatteFragmentFaceted)
+            : matte
+            ? Raylib.LoadShaderFromMemory(instanced ? ShaderSource.MatteVertexInstanced : ShaderSource.MatteVertex, ShaderSource.MatteFragment)
+            : Raylib.LoadShaderFromMemory(instanced ? ShaderSource.LitVertexInstanced : ShaderSource.LitVertex, ShaderSource.LitFragment);
         if (instanced)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         LightDirection = Loc("lightDir");

@@ -11,16 +11,44 @@ internal static class MeshUploader
 {
     private const int MaxVertices = ushort.MaxValue + 1;
 
+    /// <summary>Uploads the mesh, and its shared-corner form for flat shading when it is faceted (see <see cref="FacetSharing"/>).</summary>
     public static GpuMesh Upload(in GeometryView g, int version)
+    {
+        var mesh = UploadOne(g, version);
+        if (FacetSharing.Share(g) is { } shared)
+            mesh.Faceted = UploadOne(shared, version);
+        return mesh;
+    }
+
+    private static GpuMesh UploadOne(in GeometryView g, int version)
     {
         if (g.Positions.Length <= MaxVertices)
         {
             var all = new int[g.Positions.Length];
             for (int i = 0; i < all.Length; i++)
                 all[i] = i;
-            return new GpuMesh([Build(g, all, g.Indices)], version, g.Positions.Length);
+            return new GpuMesh([Build(g, all, g.Indices)], version, g.Positions.Length) { TypicalEdge = TypicalEdge(g) };
         }
-        return new GpuMesh(Split(g), version, g.Positions.Length);
+        return new GpuMesh(Split(g), version, g.Positions.Length) { TypicalEdge = TypicalEdge(g) };
+    }
+
+    /// <summary>The median over the triangles of each one's longest edge, in the mesh's own units.</summary>
+    private static float TypicalEdge(in GeometryView g)
+    {
+        int triangles = g.Indices.Length / 3;
+        if (triangles == 0)
+            return 0f;
+        var longest = new float[triangles];
+        var p = g.Positions;
+        for (int t = 0; t < triangles; t++)
+        {
+            var a = p[g.Indices[3 * t]];
+            var b = p[g.Indices[3 * t + 1]];
+            var c = p[g.Indices[3 * t + 2]];
+            longest[t] = MathF.Sqrt(MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+        }
+        Array.Sort(longest);
+        return longest[triangles / 2];
     }
 
     private static Mesh[] Split(in GeometryView g)
@@ -87,6 +115,24 @@ internal static class MeshUploader
         for (int i = 0; i < indices.Length; i++)
             idx[i] = (ushort)indices[i];
         Raylib.UploadMesh(ref m, false);
+        ReleaseCpuCopies(ref m);
         return m;
+    }
+
+    /// <summary>
+    /// Frees the mesh's CPU-side vertex arrays once the GPU holds them: they are drawn from their GPU copies, and
+    /// kept they were a second copy of every cached mesh. The indices stay: Raylib draws a mesh as indexed only
+    /// while its index array is there (a mesh without one is drawn as a bare triangle list, scrambled).
+    /// </summary>
+    private static unsafe void ReleaseCpuCopies(ref Mesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
     }
 }

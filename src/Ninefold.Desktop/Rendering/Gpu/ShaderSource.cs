@@ -102,6 +102,103 @@ internal static class ShaderSource
         }
         """;
 
+    /// <summary>
+    /// Matte surfaces (untextured, little or no gloss) finish their whole colour per vertex: the same light, on
+    /// small meshes a highlight worked out at the corners (broad at this smoothness, so it reads the same; on big
+    /// ones it would smear, and the pixels showed next to none), the tone curve and the fog, handed on in one varying. Software GL interpolates one vec4 instead of six and shades a pixel with
+    /// a copy, which is where most of its time went.
+    /// </summary>
+    public const string MatteVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 camPos;
+        uniform vec2 fogRange;
+        uniform vec3 emission;
+        uniform vec4 surface; // smoothness, metallic, unlit, highlight at the corners
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #endif
+        out vec4 fragColor;
+        """ + "\n" + SkyFunction + "\n" + ToneFunction + "\n" + """
+
+        void main()
+        {
+        #ifdef INSTANCED
+            vec3 world = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * vec4(world, 1.0);
+        #else
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            vec3 toEye = camPos - world;
+            float dist = length(toEye);
+            vec3 v = toEye / max(dist, 1e-4);
+            vec4 base = colDiffuse * vertexColor;
+            vec3 lit = base.rgb;
+            if (surface.z < 0.5)
+            {
+                float wrap = clamp((dot(n, -lightDir) + 0.3) / 1.3, 0.0, 1.0);
+                wrap = wrap * wrap * (3.0 - 2.0 * wrap);
+                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                float edge = 1.0 - max(dot(n, v), 0.0);
+                float rim = edge * edge * edge * 0.22 * clamp(n.y + 0.7, 0.0, 1.0);
+                lit *= (ambient + lightColor * wrap) * (1.0 - 0.6 * surface.y) + rim * skyHorizon;
+                if (surface.x > 0.35 && surface.w > 0.5)
+                {
+                    vec3 h = normalize(v - lightDir);
+                    float smoothness = surface.x;
+                    float power = 4.0 + 92.0 * smoothness * smoothness;
+                    float spec = exp(power * (max(dot(n, h), 0.0) - 1.0)) * (0.03 + 0.45 * smoothness) * step(0.0, -dot(n, lightDir));
+                    lit += mix(vec3(1.0), base.rgb, surface.y) * lightColor * spec;
+                }
+                lit = tone(lit);
+            }
+            lit += emission;
+            float fog = 0.0;
+            if (fogRange.y > fogRange.x)
+            {
+                fog = clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                fog = fog * fog * (3.0 - 2.0 * fog);
+            }
+            fragColor = vec4(mix(lit, skyColor(-v), fog), base.a);
+        }
+        """;
+
+    /// <summary>The matte vertex shader for many copies of a mesh in one call.</summary>
+    public static string MatteVertexInstanced => MatteVertex.Replace("#version 330\n", "#version 330\n#define INSTANCED\n", StringComparison.Ordinal);
+
+    /// <summary>
+    /// The matte vertex shader for faceted meshes with shared corners: a triangle takes its last corner's colour
+    /// whole (see <see cref="FacetSharing"/>).
+    /// </summary>
+    public static string MatteVertexFaceted(bool instanced) =>
+        (instanced ? MatteVertexInstanced : MatteVertex).Replace("out vec4 fragColor;", "flat out vec4 fragColor;", StringComparison.Ordinal);
+
+    public static string MatteFragmentFaceted => MatteFragment.Replace("in vec4 fragColor;", "flat in vec4 fragColor;", StringComparison.Ordinal);
+
+    /// <summary>The matte pixel: the colour its corners worked out.</summary>
+    public const string MatteFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     /// <summary>The lit vertex shader drawing many copies of a mesh in one call, one transform per copy.</summary>
     public static string LitVertexInstanced => LitVertex.Replace("#version 330\n", "#version 330\n#define INSTANCED\n", StringComparison.Ordinal);
 

@@ -10,13 +10,15 @@ internal sealed partial class MeshPass
     /// <summary>One call per part; the surface uniforms are left as they are when the previous draw shared them.</summary>
     private unsafe void Draw(MeshDraw d, bool sameSurface = false)
     {
+        var (program, mesh) = Pick(in d, instanced: false);
         if (!sameSurface)
-            SetSurface(_lit, ref _material, in d);
+            SetSurface(program, in d);
         var world = Matrix4x4.Transpose(d.World);
-        var parts = d.Mesh.Parts;
+        var parts = mesh.Parts;
         for (int p = 0; p < parts.Length; p++)
-            Raylib.DrawMesh(parts[p], _material, world);
+            Raylib.DrawMesh(parts[p], program.Material, world);
         DrawCalls += parts.Length;
+        Vertices += mesh.VertexCount;
     }
 
     /// <summary>One call for the opaque draws <c>_opaque[from..to)</c>, which share a surface.</summary>
@@ -28,18 +30,34 @@ internal sealed partial class MeshPass
         for (int j = 0; j < count; j++)
             _transforms[j] = Matrix4x4.Transpose(meshes[_opaque[from + j]].World);
         var first = meshes[_opaque[from]];
-        SetSurface(_instanced, ref _instancedMaterial, in first);
-        var parts = first.Mesh.Parts;
+        var (program, mesh) = Pick(in first, instanced: true);
+        SetSurface(program, in first);
+        var parts = mesh.Parts;
         fixed (Matrix4x4* t = _transforms)
             for (int p = 0; p < parts.Length; p++)
-                Raylib.DrawMeshInstanced(parts[p], _instancedMaterial, t, count);
+                Raylib.DrawMeshInstanced(parts[p], program.Material, t, count);
         DrawCalls += parts.Length;
+        Vertices += mesh.VertexCount * count;
     }
 
-    private unsafe void SetSurface(LitShader s, ref Material material, in MeshDraw d)
+    /// <summary>The shader and buffers of a draw: per pixel, per vertex, or per vertex with shared facet corners.</summary>
+    private (Program, GpuMesh) Pick(in MeshDraw d, bool instanced)
     {
+        if (!d.Matte)
+            return (instanced ? _instanced : _lit, d.Mesh);
+        if (d.Mesh.Faceted is { } faceted)
+            return (instanced ? _facetedInstanced : _faceted, faceted);
+        return (instanced ? _matteInstanced : _matte, d.Mesh);
+    }
+
+    private unsafe void SetSurface(Program program, in MeshDraw d)
+    {
+        var s = program.Shader;
+        var material = program.Material;
         s.Set(s.Emission, d.Emission);
-        s.Set(s.Surface, new Vector4(d.Smoothness, d.Metallic, d.Unlit ? 1f : 0f, d.Texture == 0 ? 0f : 1f));
+        // The matte shader reads the last slot as "highlight at the corners" (it never samples a texture).
+        float last = d.Matte ? (d.CornerHighlight ? 1f : 0f) : d.Texture == 0 ? 0f : 1f;
+        s.Set(s.Surface, new Vector4(d.Smoothness, d.Metallic, d.Unlit ? 1f : 0f, last));
         var scale = d.TextureScale == Vector2.Zero ? Vector2.One : d.TextureScale;
         s.Set(s.UvTransform, new Vector4(scale, d.TextureOffset.X, d.TextureOffset.Y));
         var map = material.Maps;

@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace Ninefold.Desktop.Rendering.Passes;
 
 /// <summary>
-/// Draws the meshes of a frame through the lit shader. Opaque ones go by render queue; within a queue,
+/// Draws the meshes of a frame through the lit shader, matte surfaces through its per-vertex twin. Opaque ones go by render queue; within a queue,
 /// identical surfaces (same mesh and looks) are drawn together, as one instanced call when there are enough of
 /// them, near to far otherwise. Blended ones follow, sorted back to front, with no depth writes.
 /// </summary>
@@ -16,35 +16,62 @@ internal sealed partial class MeshPass : IDisposable
     /// <summary>Copies of one surface from which a single instanced call beats separate calls.</summary>
     public const int MinInstances = 4;
 
-    private readonly LitShader _lit;
-    private readonly LitShader _instanced;
-    private Material _material;
-    private Material _instancedMaterial;
+    private readonly Program _lit;
+    private readonly Program _instanced;
+    private readonly Program _matte;
+    private readonly Program _matteInstanced;
+    private readonly Program _faceted;
+    private readonly Program _facetedInstanced;
     private readonly Texture2D _white;
     private readonly List<int> _blended = new(128);
     private readonly List<int> _opaque = new(512);
     private readonly Dictionary<SurfaceKey, int> _batches = new(256);
     private Matrix4x4[] _transforms = new Matrix4x4[256];
 
-    public MeshPass(LitShader lit, LitShader instanced)
+    /// <summary>A shader and the material that carries it (its colour and texture map) into Raylib's draws.</summary>
+    private sealed class Program(LitShader shader)
     {
-        _lit = lit;
-        _instanced = instanced;
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = lit.Shader;
-        _instancedMaterial = Raylib.LoadMaterialDefault();
-        _instancedMaterial.Shader = instanced.Shader;
+        public readonly LitShader Shader = shader;
+        public Material Material = WithShader(shader);
+
+        private static Material WithShader(LitShader s)
+        {
+            var m = Raylib.LoadMaterialDefault();
+            m.Shader = s.Shader;
+            return m;
+        }
+
+        // The shader belongs to the painter; only the maps are ours.
+        public unsafe void Dispose() => Raylib.MemFree(Material.Maps);
+    }
+
+    public MeshPass(LitShader lit, LitShader instanced, LitShader matte, LitShader matteInstanced, LitShader faceted, LitShader facetedInstanced)
+    {
+        _faceted = new Program(faceted);
+        _facetedInstanced = new Program(facetedInstanced);
+        _lit = new Program(lit);
+        _instanced = new Program(instanced);
+        _matte = new Program(matte);
+        _matteInstanced = new Program(matteInstanced);
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     /// <summary>Draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Mesh vertices handed to the GPU in the last frame, every instanced copy counted.</summary>
+    public int Vertices { get; private set; }
+
     public void SetFrameUniforms(in SceneView v)
     {
-        SetFrameUniforms(_lit, in v);
-        SetFrameUniforms(_instanced, in v);
+        SetFrameUniforms(_lit.Shader, in v);
+        SetFrameUniforms(_instanced.Shader, in v);
+        SetFrameUniforms(_matte.Shader, in v);
+        SetFrameUniforms(_matteInstanced.Shader, in v);
+        SetFrameUniforms(_faceted.Shader, in v);
+        SetFrameUniforms(_facetedInstanced.Shader, in v);
         DrawCalls = 0;
+        Vertices = 0;
     }
 
     private static void SetFrameUniforms(LitShader s, in SceneView v)
@@ -128,11 +155,11 @@ internal sealed partial class MeshPass : IDisposable
 
     public void Dispose()
     {
-        // The materials' shaders belong to the lit shaders; only their maps are ours.
-        unsafe
-        {
-            Raylib.MemFree(_material.Maps);
-            Raylib.MemFree(_instancedMaterial.Maps);
-        }
+        _lit.Dispose();
+        _instanced.Dispose();
+        _matte.Dispose();
+        _matteInstanced.Dispose();
+        _faceted.Dispose();
+        _facetedInstanced.Dispose();
     }
 }

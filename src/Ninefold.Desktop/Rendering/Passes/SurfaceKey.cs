@@ -19,7 +19,7 @@ internal readonly struct SurfaceKey : IEquatable<SurfaceKey>
     {
         _mesh = d.Mesh;
         _color = d.Color;
-        _surface = new Vector4(d.Smoothness, d.Metallic, d.Unlit ? 1 : 0, 0);
+        _surface = new Vector4(d.Smoothness, d.Metallic, d.Unlit ? 1 : 0, (d.Featured ? 1 : 0) + (d.CornerHighlight ? 2 : 0));
         _emission = d.Emission;
         _uv = new Vector4(d.TextureScale, d.TextureOffset.X, d.TextureOffset.Y);
         _texture = d.Texture;
