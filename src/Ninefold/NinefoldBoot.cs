@@ -45,7 +45,7 @@ public sealed class NinefoldBoot : IGameBoot, ILiveLevels
         engine.Physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.Bullet);
         engine.Physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Bullet);
         if (context.Options.Autoplay())
-            Bot.AutoplayBot.Of(engine);
+            Bot.AutoplayBot.Of(engine).Late = context.Options.AutoplayLate();
         Menus.FpsToggle.ShowAtStart = context.Options.ShowFps;
         var scene = ContentCheck.Scene(context.ContentRoot, GameScenePath);
         ContentCheck.Levels(scene, GameScenePath);

@@ -104,6 +104,8 @@ internal static class WindowRun
             return ExitCodes.BadCommandLine;
         }
         long limit = options.Frames ?? long.MaxValue;
+        var window = new WindowApply(WindowSettings.Of(session.Engine), session.SetRenderScale);
+        window.Frame();
         HostSignals.LoopStarted();
         while (session.Frames < limit && !Raylib.WindowShouldClose())
         {
@@ -127,8 +129,10 @@ internal static class WindowRun
             Raylib.EndDrawing();
             session.Swapped();
             // The game's input also holds an F11 tapped within one frame, which the window's sample misses.
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || Platform.Input.InputState.Of(session.Engine).KeyPressed(Platform.Input.Key.F11))
+            // A game that sets the window has its own full-screen key.
+            if (window.HostOwnsFullScreenKey && (Raylib.IsKeyPressed(KeyboardKey.F11) || Platform.Input.InputState.Of(session.Engine).KeyPressed(Platform.Input.Key.F11)))
                 Raylib.ToggleBorderlessWindowed();
+            window.Frame();
             if (HostSignals.IsQuitRequested(session.Engine))
                 break;
         }

@@ -161,6 +161,17 @@ internal sealed class WindowSession : IDisposable
         return true;
     }
 
+    /// <summary>The player chose a render scale on the Options page (0 automatic): the 3D scene is drawn at it from the next frame.</summary>
+    public void SetRenderScale(float stored)
+    {
+        if (_painter is null)
+            return;
+        _painter.Scale = RenderScale.Resolve(Environment.GetEnvironmentVariable(RenderScale.EnvironmentVariable), stored, RenderScale.IsSoftwareGl(), out var problem);
+        if (problem is not null)
+            Log.Warn("[Desktop] " + problem);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Desktop] 3D scene drawn at {_painter.Scale:0.##} of the window's size"));
+    }
+
     /// <summary>Draws the scene as it stands, without running a frame (a paused replay).</summary>
     public void Redraw() => OnDraw(Engine);
 

@@ -143,7 +143,8 @@ public static partial class CommandLine
         return sb.ToString();
     }
 
-    private static string Label(CommandLineFlag f) => f.Value is null ? f.Name : $"{f.Name} {f.Value}";
+    private static string Label(CommandLineFlag f) =>
+        f.Value is null ? f.Name : f.ValueOptional ? $"{f.Name} [{f.Value}]" : $"{f.Name} {f.Value}";
 
     internal static bool TryParseInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

@@ -37,9 +37,17 @@ public sealed partial class UiSystem
     /// <summary>Puts the focus on a button (or none), whether reachable or not: it only shows where it is.</summary>
     public void SetFocus(Button? button) => _focused = button;
 
+    /// <summary>
+    /// While true the keys and the pad leave the focus where it is and activate nothing: a screen that waits for
+    /// any key (binding one) takes Tab, the arrows, Enter and Space as its answer.
+    /// </summary>
+    public bool FocusHeld { get; set; }
+
     private void StepFocus(InputState input)
     {
         NoteDevice(input);
+        if (FocusHeld)
+            return;
         if (input.PointerPressed)
             _focused = null;
         CollectFocusable();

@@ -26,6 +26,7 @@ public sealed partial class AutoplayBot
             return;
         float dt = engine.Time.DeltaTime;
         _formCooldown -= dt;
+        _lateWait -= dt;
         var pos = mvt.Transform.Position;
         var mode = mvt.mode;
         if (!_legsMeasured)

@@ -56,6 +56,8 @@ public sealed partial class AutoplayBot
         _formCooldown = 0f;
         _formMissingAt = -1;
         _lastFormTapped = Mode.none;
+        _lateWanted = Mode.none;
+        _lateWait = 0f;
         ForgetMotion();
         FindBoss();
         Log.Info(_route is null
@@ -139,7 +141,8 @@ public sealed partial class AutoplayBot
             return false;
         }
         _sinceProgress += dt;
-        if (_sinceProgress < StuckSeconds)
+        // A new player pushes on where he is stuck.
+        if (_sinceProgress < StuckSeconds || Late)
             return false;
         StuckCount++;
         Log.Warn(_route is null ? "[Bot] stuck with no route" : $"[Bot] stuck at waypoint {_index}");

@@ -100,6 +100,7 @@ public partial class Game
             var copy = GameObject.Instantiate(template.GameObject, Transform);
             _map = copy.GetComponent<Map>();
         }
+        Palette.Repaint();
         menuBonus?.SetBonuses();
         if (CurrentLevel() >= 5)
             ratePopup?.Show(-1);

@@ -47,6 +47,12 @@ public partial class MenuGame : AMenu
     public Image? iSpellLeft;
     public Image? iCdLeft;
 
+    /// <summary>The bar of the way from the start to the finish, at the top of the screen.</summary>
+    public LevelProgressBar? levelProgress;
+
+    /// <summary>The one-line hints at the first sight of each kind of danger.</summary>
+    public HazardHints? hazardHints;
+
     private bool _wired;
     private Routine? _planeHintTimer;
 
@@ -90,6 +96,8 @@ public partial class MenuGame : AMenu
         tutoAvion?.SetActive(false);
         ShowTutorial();
         tutoMap3?.SetActive(CurrentLevel() == 4);
+        levelProgress?.Begin();
+        hazardHints?.Begin();
     }
 
     /// <summary>Shows the menu with the spell buttons of the stored chip slots.</summary>

@@ -50,7 +50,7 @@ public class MenuPause : QVBehaviour
     {
         var input = InputState.Of(Engine.Current);
         bool covered = Covered();
-        bool toggle = input.KeyPressed(Key.Escape) || input.KeyPressed(Key.P) || input.GamepadPressed(GamepadButton.Start);
+        bool toggle = input.KeyPressed(Key.Escape) || KeyBindings.Pressed(input, GameAction.Pause) || input.GamepadPressed(GamepadButton.Start);
         if (_paused)
         {
             // Backing out (the pad's B, as on every panel) resumes too.

@@ -19,6 +19,8 @@ public class ComponentPlacementTests
         ["FormStarter"] = "the game's boot, for the --form option",
         ["SaveNotice"] = "the game's boot, over every scene: the line that says progress is not being saved",
         ["SoundResourcesManager"] = "the sound manager, on the child holding its clip tables",
+        ["OptionsPage"] = "the settings panel, which builds its Options page in code",
+        ["KeyPage"] = "the settings panel, which builds its key page in code",
     };
 
     /// <summary>Components of the game's design that no content carries yet, with what would carry them.</summary>
