@@ -152,8 +152,6 @@ internal sealed class WindowSession : IDisposable
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Desktop] 3D scene drawn at {_painter.Scale:0.##} of the window's size ({(Rendering.RenderScale.IsSoftwareGl() ? "software" : "hardware")} GL)"));
         _collector = new Rendering.Collect.SceneCollector(_painter.Textures);
         _sources.Add(_collector);
-        if (_boot is IDrawSource source)
-            _sources.Add(source);
         var textures = _painter.Textures;
         _sources.Add(new Promo.PromoPainter(_promo, path =>
         {

@@ -10,7 +10,7 @@ public class CommandLineParsingTests
     private static readonly Func<string, string?> NoEnvironment = _ => null;
 
     /// <summary>The flags of the game the executable runs.</summary>
-    internal static IReadOnlyList<CommandLineFlag> GameFlags { get; } = BootCatalog.Find(out _, NoEnvironment)!.Flags;
+    internal static IReadOnlyList<CommandLineFlag> GameFlags { get; } = BootCatalog.Find(out _)!.Flags;
 
     private static LaunchOptions ParseOk(params string[] args)
     {
