@@ -2,6 +2,7 @@ using Ninefold.Flow;
 using Ninefold.Platform.Cameras;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Hosting;
+using Ninefold.Platform.Input;
 using Ninefold.Platform.Rendering;
 using Ninefold.Platform.Services;
 using Ninefold.Platform.UI;
@@ -91,6 +92,24 @@ public class OptionsTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_arrows_walk_the_page_row_by_row_from_a_small_button_to_the_wide_one_below()
+    {
+        using var g = new GameHost();
+        g.Hub.settingManager!.ShowOptions();
+        g.Step();
+        var ui = UiSystem.Of(g.Engine);
+        Ninefold.Tests.Menus.FocusWalkTests.Press(g, Key.Tab);
+        var minus = ui.FindButton("QVManager/SettingManager/Content/OptionsPanel/sMusic/bMinus");
+        for (int i = 0; i < 30 && ui.Focused != minus; i++)
+            Ninefold.Tests.Menus.FocusWalkTests.Press(g, Key.Tab);
+        Assert.Same(minus, ui.Focused);
+        Ninefold.Tests.Menus.FocusWalkTests.Press(g, Key.Down);
+        Assert.Same(ui.FindButton("QVManager/SettingManager/Content/OptionsPanel/bWindow/bValue"), ui.Focused);
+        Ninefold.Tests.Menus.FocusWalkTests.Press(g, Key.Up);
+        Assert.Equal("sMusic", ui.Focused?.GameObject.Transform.Parent?.GameObject.Name);
     }
 
     [Fact]
