@@ -82,7 +82,8 @@ public partial class VfxManager : QVBehaviour
                 copies.RemoveAt(i);
                 continue;
             }
-            if (!Finished(systems))
+            // A copy switched off (by a new level) is free whatever it holds.
+            if (old.ActiveSelf && !Finished(systems))
                 continue;
             // Switched off and on: its systems start their cycle again from the new place.
             old.SetActive(false);

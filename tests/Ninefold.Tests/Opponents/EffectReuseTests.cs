@@ -70,4 +70,20 @@ public class EffectReuseTests
         Assert.True(copy.GameObject.GetComponent<ParticleSystem>()!.ParticleCount > 0);
         Assert.Equal(0, Copies(a.Trash));
     }
+
+    [Fact]
+    public void An_effect_without_particles_is_kept_once_from_level_to_level()
+    {
+        using var a = new Arena();
+        a.Play();
+        var vfx = a.Game.vfxManager!;
+        var flash = GameObject.CreateTemplate("Flash");
+        for (int level = 0; level < 3; level++)
+        {
+            vfx.PlayVfx(flash, Vector3.One * level, Quaternion.Identity, 1f);
+            a.Host.Step(2);
+            a.Game.Reset();
+        }
+        Assert.Single(vfx.Transform.Children, c => c.GameObject.Name.StartsWith("Flash", StringComparison.Ordinal));
+    }
 }
