@@ -19,6 +19,8 @@ public static class Program
             return CrowdCommand.Run(args[1], Console.Out, allocations: true);
         if (args.Length >= 2 && args[0] == "--play")
             return Play.PlayCommand.Run(args[1], args[2..], Console.Out);
+        if (args.Length >= 2 && args[0] == "--curve")
+            return Curve.CurveCommand.Run(args[1], args[2..], Console.Out);
         if (args.Length >= 1 && args[0] == "--floor")
             return FloorCommand.Run(args[1..], Console.Out);
         if (args.Length > 0 && args[0] is "--crowd")

@@ -11,6 +11,8 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        // Before anything reads the culture: a malformed locale name would abort the process inside the runtime.
+        Platform.Services.LocalSystemLanguage.GuardProcessCulture();
         var game = BootCatalog.Find(out var fault);
         // Without the game only the sandbox, which is the engine's own, can still run.
         if (game is null && !(args.Contains("--sandbox") && CommandLine.Parse(args) is { Ok: true, Options.Sandbox: true }))
@@ -28,7 +30,12 @@ internal static class Program
         var options = parsed.Options!;
         if (options.Help)
         {
-            Console.Out.Write(CommandLine.HelpText(gameFlags, game?.Introduction ?? ""));
+            SummaryLine.TryWrite(Console.Out, CommandLine.HelpText(gameFlags, game?.Introduction ?? "").TrimEnd('\n'));
+            return ExitCodes.Done;
+        }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"{CommandLine.ProgramName} {RunRecording.GameVersion()}");
             return ExitCodes.Done;
         }
 

@@ -3,7 +3,6 @@ using Ninefold.Flow;
 using Ninefold.Platform.Content;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Hosting;
-using Ninefold.Platform.Sandbox;
 using Ninefold.Platform.Storage;
 using Ninefold.Services;
 
@@ -19,9 +18,6 @@ public sealed class NinefoldBoot : IGameBoot, ILiveLevels
 {
     public const string GameScenePath = "Scenes/Game";
 
-    private readonly SandboxBoot _sandbox = new();
-    private bool _sandboxRun;
-
     public string Name => "ninefold";
 
     public IReadOnlyList<CommandLineFlag> Flags => NinefoldLaunch.Flags;
@@ -30,12 +26,6 @@ public sealed class NinefoldBoot : IGameBoot, ILiveLevels
 
     public void Boot(Engine engine, HostContext context)
     {
-        if (context.Options.Sandbox)
-        {
-            _sandboxRun = true;
-            _sandbox.Boot(engine, context);
-            return;
-        }
         PlatformSetup.Install(engine, context);
         // Only --dev makes a run a development build; a release run never is one.
         if (context.Options.Dev)
@@ -45,6 +35,7 @@ public sealed class NinefoldBoot : IGameBoot, ILiveLevels
         if (Platform.Services.PlatformServices.Of(engine).Ads is Platform.Services.LocalAdMediation ads)
             ads.Options.ConsentGeography = Platform.Services.ConsentGeography.Gdpr;
         TemplateLoader.RegisterAssembly(typeof(NinefoldBoot).Assembly);
+        RegisterCollections();
         engine.HookAssemblies.Add(typeof(NinefoldBoot).Assembly);
         if (context.Options.Level() is int level)
             ADataManager.SetInt(DataManager.LEVEL, Math.Max(DataManager.DEFAULT_LEVEL, level));
@@ -54,13 +45,41 @@ public sealed class NinefoldBoot : IGameBoot, ILiveLevels
         engine.Physics.IgnoreLayerCollision(GameLayers.Player, GameLayers.Bullet);
         engine.Physics.IgnoreLayerCollision(GameLayers.Bullet, GameLayers.Bullet);
         if (context.Options.Autoplay())
-            Bot.AutoplayBot.Of(engine);
+            Bot.AutoplayBot.Of(engine).Late = context.Options.AutoplayLate();
         Menus.FpsToggle.ShowAtStart = context.Options.ShowFps;
         var scene = ContentCheck.Scene(context.ContentRoot, GameScenePath);
         ContentCheck.Levels(scene, GameScenePath);
         engine.LoadScene(scene, "Game");
+        Menus.SaveNotice.Install();
         if (context.Options.Form() is Mode form)
             new GameObject("FormStarter").AddComponent<FormStarter>().form = form;
+    }
+
+    /// <summary>
+    /// The game's element types of the lists, arrays and tables its content fills, made by typed code so that a
+    /// precompiled build can make them too.
+    /// </summary>
+    public static void RegisterCollections()
+    {
+        CollectionMaker.Register<ResourcesManager.SkinColors>();
+        CollectionMaker.Register<Skill>();
+        CollectionMaker.Register<Players.BulletPooling.Pool>();
+        CollectionMaker.Register<Players.Player.SkinMeshes>();
+        CollectionMaker.Register<AnalyticsManager.AdData>();
+        CollectionMaker.Register<FormSound>();
+        CollectionMaker.Register<Mode>();
+        CollectionMaker.Register<Bot.BotWaypoint>();
+        CollectionMaker.Register<Opponents.Bomb>();
+        CollectionMaker.Register<Opponents.Ennemy>();
+        CollectionMaker.Register<Menus.BonusTransformation>();
+        CollectionMaker.Register<Menus.Chroma>();
+        CollectionMaker.Register<Menus.ChipSlot>();
+        CollectionMaker.Register<Menus.MenuGame.ButtonState>();
+        CollectionMaker.Register<Menus.ButtonUpgrade>();
+        CollectionMaker.Register<Menus.SkinButton>();
+        CollectionMaker.Register<Menus.Skin>();
+        CollectionMaker.Register<Players.Turret>();
+        CollectionMaker.Register<QVRatePopup.StarButton>();
     }
 
     public string? ReloadLevel(Engine engine, int level, string templateJson) => LiveLevel.Reload(engine, level, templateJson);
@@ -74,8 +93,6 @@ public sealed class NinefoldBoot : IGameBoot, ILiveLevels
     /// <summary>state, level, wins, losses, gears, mode, player: the fields the game has.</summary>
     public string SummaryFields(Engine engine)
     {
-        if (_sandboxRun)
-            return "";
         engine.MakeCurrent();
         var inv = CultureInfo.InvariantCulture;
         var parts = new List<string>();

@@ -14,12 +14,16 @@ public static class NinefoldLaunch
     public const string LevelFlag = "--level";
     public const string FormFlag = "--form";
 
+    /// <summary>The value of <c>--autoplay</c> for the late-reacting bot.</summary>
+    public const string LateStyle = "late";
+
     /// <summary>The game's flags, each placed in <c>--help</c> where the game's players expect it.</summary>
     public static IReadOnlyList<CommandLineFlag> Flags { get; } =
     [
-        new(AutoplayFlag, null, "a built-in bot plays: steers to the finish, picks the forms the level needs")
+        new(AutoplayFlag, LateStyle, "a built-in bot plays: steers to the finish, picks the forms the level needs; "
+            + "'late' plays as a new player: forms chosen 0.4 s late, no sidesteps")
         {
-            PlaysOnItsOwn = true, After = "--screenshot",
+            Read = ReadAutoplay, ValueOptional = true, PlaysOnItsOwn = true, After = "--screenshot",
         },
         new(LevelFlag, "N", "store N (N >= 1) as the current level before the game starts")
         {
@@ -34,6 +38,9 @@ public static class NinefoldLaunch
     /// <summary>The built-in bot plays.</summary>
     public static bool Autoplay(this LaunchOptions options) => options.Has(AutoplayFlag);
 
+    /// <summary>The built-in bot plays as a new player who reacts late (<c>--autoplay late</c>).</summary>
+    public static bool AutoplayLate(this LaunchOptions options) => options.ValueOf(AutoplayFlag) == LateStyle;
+
     /// <summary>The level stored as the current one before the game starts, or none.</summary>
     public static int? Level(this LaunchOptions options) =>
         options.ValueOf(LevelFlag) is { } v && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
@@ -46,15 +53,25 @@ public static class NinefoldLaunch
     /// These options with the game's own set as a command line would set them (for runs made in code: tests,
     /// benchmarks): the bot playing, a level stored, a form to start in.
     /// </summary>
-    public static LaunchOptions ForGame(this LaunchOptions options, bool autoplay = false, int? level = null, Mode? form = null)
+    public static LaunchOptions ForGame(this LaunchOptions options, bool autoplay = false, int? level = null, Mode? form = null, bool late = false)
     {
-        if (autoplay)
-            options = options.WithGameValue(AutoplayFlag, "", playsOnItsOwn: true);
+        if (autoplay || late)
+            options = options.WithGameValue(AutoplayFlag, late ? LateStyle : "", playsOnItsOwn: true);
         if (level is int l)
             options = options.WithGameValue(LevelFlag, l.ToString(CultureInfo.InvariantCulture), playsOnItsOwn: true);
         if (form is Mode f)
             options = options.WithGameValue(FormFlag, f.ToString());
         return options;
+    }
+
+    /// <summary>The bot's style: only <c>late</c> (in any letter case) so far.</summary>
+    private static string? ReadAutoplay(string value, out string kept)
+    {
+        kept = value;
+        if (!string.Equals(value, LateStyle, StringComparison.OrdinalIgnoreCase))
+            return $"option '{AutoplayFlag}' wants '{LateStyle}' or nothing, got '{value}'";
+        kept = LateStyle;
+        return null;
     }
 
     /// <summary>A form name, in any letter case, kept as <see cref="Mode"/> spells it.</summary>

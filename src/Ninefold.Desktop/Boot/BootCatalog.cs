@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Ninefold.Desktop.Showcase;
 using Ninefold.Platform.Hosting;
 
 namespace Ninefold.Desktop.Boot;
@@ -8,8 +7,7 @@ namespace Ninefold.Desktop.Boot;
 /// Finds the game to run. Its boot is named here and only here, by a direct reference, so a trimmed or
 /// precompiled build keeps it and nothing searches the assemblies for it. When the game assembly is missing or
 /// cannot be loaded, the run is refused with one line that names it: it never falls back to another scene.
-/// <c>NINEFOLD_BOOT=showcase</c> picks the showcase instead: the renderer's test scene (about 200 objects, every
-/// kind of drawing) for looking at the picture and measuring the frame cost.
+/// The engine's own sandbox (<c>--sandbox</c>) is chosen by <see cref="Program"/>, which alone decides what runs.
 /// </summary>
 internal static class BootCatalog
 {
@@ -17,12 +15,9 @@ internal static class BootCatalog
     public const string GameAssemblyFile = "Ninefold.dll";
 
     /// <summary>The boot to run, or none with the one line that says why the game cannot be loaded.</summary>
-    public static IGameBoot? Find(out string? fault, Func<string, string?>? environment = null)
+    public static IGameBoot? Find(out string? fault)
     {
         fault = null;
-        environment ??= Environment.GetEnvironmentVariable;
-        if (environment("NINEFOLD_BOOT") == "showcase")
-            return new ShowcaseBoot();
         try
         {
             return Game();

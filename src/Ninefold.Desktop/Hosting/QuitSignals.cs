@@ -5,8 +5,9 @@ namespace Ninefold.Desktop.Hosting;
 
 /// <summary>
 /// Turns Ctrl+C, SIGTERM and a closed terminal into a normal end of the run: the frame loop stops, the quit
-/// notices run and the store is written, so nothing of the last second is lost. A second signal while the
-/// run is still stopping is left to kill the process as usual.
+/// notices run and the store is written, so nothing of the last second is lost. A signal before the frame loop
+/// runs (a start that takes long) and a second signal while the run is still stopping are left to end the
+/// process as usual: nothing else would read them.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
@@ -35,7 +36,7 @@ internal sealed class QuitSignals : IDisposable
 
     private static void OnSignal(PosixSignalContext context)
     {
-        if (HostSignals.IsProcessQuitRequested)
+        if (HostSignals.IsProcessQuitRequested || !HostSignals.IsLoopRunning)
             return;
         context.Cancel = true;
         HostSignals.RequestProcessQuit();

@@ -19,11 +19,28 @@ internal static class Screenshot
             return false;
         }
         Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
+        bool ok = ExportFrame(path);
         if (!ok)
             errors.WriteLine($"ninefold: cannot save the screenshot to '{path}'");
         return ok;
+    }
+
+    /// <summary>
+    /// Reads exactly the drawn frame: Raylib's own screen capture multiplies the window by the screen's density
+    /// scale, which on a dense screen (without a high-density frame buffer) read twice the frame, half of it black.
+    /// </summary>
+    private static unsafe bool ExportFrame(string path)
+    {
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        byte* pixels = Rlgl.ReadScreenPixels(width, height);
+        try
+        {
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.MemFree(pixels);
+        }
     }
 }

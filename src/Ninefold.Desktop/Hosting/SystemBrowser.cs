@@ -28,7 +28,7 @@ internal static class SystemBrowser
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            Log.Warn($"[Browser] Could not start {Opener} for {url}: {ex.Message}");
+            Log.Warn($"[Browser] Could not start {Opener} for {Log.Escape(url)}: {ex.Message}");
         }
     }
 }

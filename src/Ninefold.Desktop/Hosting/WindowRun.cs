@@ -7,14 +7,19 @@ using Raylib_cs;
 namespace Ninefold.Desktop.Hosting;
 
 /// <summary>
-/// A run in a Raylib window: 1280 × 720, resizable, multisampled, 60 frames a second; the real frame time
-/// drives the engine, the scene is drawn after every frame, F11 toggles full screen. Ends when the window
+/// A run in a Raylib window: 1280 × 720 (scaled for a dense screen, shrunk to fit a small one), resizable,
+/// multisampled, 60 frames a second, with the game's icon; the real frame time drives the engine, the scene is
+/// drawn after every frame, F11 toggles full screen, F12 saves a screenshot into the data folder. Ends when the window
 /// closes, after <c>--frames</c>, or when the game asks to quit.
 /// </summary>
 internal static class WindowRun
 {
     public const int Width = 1280;
     public const int Height = 720;
+    /// <summary>The window's title, which is also its class: the desktop entry names it as StartupWMClass.</summary>
+    public const string Title = "Ninefold";
+    public const int MinWidth = 480;
+    public const int MinHeight = 270;
 
     public static int Execute(LaunchOptions options, IGameBoot boot, TextWriter output, TextWriter errors)
     {
@@ -36,18 +41,30 @@ internal static class WindowRun
             if (Antialiasing.Wanted())
                 flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(Width, Height, "Ninefold");
+            Raylib.InitWindow(Width, Height, Title);
             if (!Raylib.IsWindowReady())
             {
                 errors.WriteLine("ninefold: the window could not be opened (is OpenGL 3.3 available?)");
                 return ExitCodes.CannotStart;
             }
             windowOpen = true;
+            DisplayLoss.Install(() =>
+            {
+                session.FinishAfterDisplayLoss();
+                errors.WriteLine("ninefold: the connection to the display was lost; the progress was saved");
+            });
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(480, 270);
+            Raylib.SetWindowMinSize(MinWidth, MinHeight);
             Raylib.SetTargetFPS(Antialiasing.Uncapped() ? 0 : 60);
+            string? iconNote = WindowDesk.SetIcon();
+            string? sizeNote = WindowDesk.FitToScreen(Width, Height, MinWidth, MinHeight);
 
-            int code = session.Start() ? Loop(session, options, errors) : ExitCodes.CannotStart;
+            bool started = session.Start();
+            if (iconNote is not null)
+                session.Engine.LogSink.Write(LogLevel.Warning, iconNote);
+            if (sizeNote is not null)
+                session.Engine.LogSink.Write(LogLevel.Info, sizeNote);
+            int code = started ? Loop(session, options, errors) : ExitCodes.CannotStart;
             string line = SummaryLine.Format(session.Frames, session.Engine.Time.Time, wall.Elapsed.TotalMilliseconds, boot.SummaryFields(session.Engine));
             if (code == ExitCodes.Done)
             {
@@ -57,8 +74,8 @@ internal static class WindowRun
                 session.Engine.LogSink.Write(LogLevel.Info, "[Desktop] " + report);
                 if (options.ShowFps)
                     errors.WriteLine("ninefold: " + report);
-                output.WriteLine(line);
-                output.Flush();
+                if (!SummaryLine.TryWrite(output, line))
+                    session.Engine.LogSink.WriteQuietly(LogLevel.Warning, "[Desktop] The summary line could not be printed: the standard output is closed or full.");
             }
             // A run that could not start has nothing worth keeping.
             return session.Frames == 0 || session.Recording is not { } recording ? code : recording.Finish(line, code, errors);
@@ -87,6 +104,9 @@ internal static class WindowRun
             return ExitCodes.BadCommandLine;
         }
         long limit = options.Frames ?? long.MaxValue;
+        var window = new WindowApply(WindowSettings.Of(session.Engine), session.SetRenderScale);
+        window.Frame();
+        HostSignals.LoopStarted();
         while (session.Frames < limit && !Raylib.WindowShouldClose())
         {
             // Raylib measures the previous frame; the very first one has none, so it counts as one 60th.
@@ -103,11 +123,16 @@ internal static class WindowRun
                 Raylib.EndDrawing();
                 return ExitCodes.CannotStart;
             }
+            // The game's input holds keys tapped within one frame, which the window's sample misses.
+            if (Platform.Input.InputState.Of(session.Engine).KeyPressed(Platform.Input.Key.F12))
+                WindowDesk.SaveScreenshot(options.DataDir, session.Engine.LogSink, DateTime.Now);
             Raylib.EndDrawing();
             session.Swapped();
             // The game's input also holds an F11 tapped within one frame, which the window's sample misses.
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || Platform.Input.InputState.Of(session.Engine).KeyPressed(Platform.Input.Key.F11))
+            // A game that sets the window has its own full-screen key.
+            if (window.HostOwnsFullScreenKey && (Raylib.IsKeyPressed(KeyboardKey.F11) || Platform.Input.InputState.Of(session.Engine).KeyPressed(Platform.Input.Key.F11)))
                 Raylib.ToggleBorderlessWindowed();
+            window.Frame();
             if (HostSignals.IsQuitRequested(session.Engine))
                 break;
         }

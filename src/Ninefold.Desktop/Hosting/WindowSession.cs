@@ -152,8 +152,6 @@ internal sealed class WindowSession : IDisposable
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Desktop] 3D scene drawn at {_painter.Scale:0.##} of the window's size ({(Rendering.RenderScale.IsSoftwareGl() ? "software" : "hardware")} GL)"));
         _collector = new Rendering.Collect.SceneCollector(_painter.Textures);
         _sources.Add(_collector);
-        if (_boot is IDrawSource source)
-            _sources.Add(source);
         var textures = _painter.Textures;
         _sources.Add(new Promo.PromoPainter(_promo, path =>
         {
@@ -161,6 +159,17 @@ internal sealed class WindowSession : IDisposable
             return (t.Id, t.Width, t.Height);
         }));
         return true;
+    }
+
+    /// <summary>The player chose a render scale on the Options page (0 automatic): the 3D scene is drawn at it from the next frame.</summary>
+    public void SetRenderScale(float stored)
+    {
+        if (_painter is null)
+            return;
+        _painter.Scale = RenderScale.Resolve(Environment.GetEnvironmentVariable(RenderScale.EnvironmentVariable), stored, RenderScale.IsSoftwareGl(), out var problem);
+        if (problem is not null)
+            Log.Warn("[Desktop] " + problem);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Desktop] 3D scene drawn at {_painter.Scale:0.##} of the window's size"));
     }
 
     /// <summary>Draws the scene as it stands, without running a frame (a paused replay).</summary>
@@ -234,6 +243,18 @@ internal sealed class WindowSession : IDisposable
         foreach (var s in _sources)
             s.Collect(in context);
         _painter.Paint(_list);
+    }
+
+    /// <summary>
+    /// The display went away and the process is about to end: the store is written and the log ended, as at a
+    /// normal end; nothing that needs the window is touched.
+    /// </summary>
+    public void FinishAfterDisplayLoss()
+    {
+        Engine.MakeCurrent();
+        Log.Error("[Desktop] The connection to the display was lost; the progress is saved and the run ends.");
+        Platform.Storage.KeyValueStore.For(Engine).Save();
+        _log.Dispose();
     }
 
     /// <summary>One line about the sound device for the end-of-run report.</summary>

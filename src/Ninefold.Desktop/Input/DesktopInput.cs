@@ -8,7 +8,7 @@ namespace Ninefold.Desktop.Input;
 /// <summary>
 /// Writes the real devices into the engine's input before each frame: the mouse as the finger (left button
 /// down = touching), the keys the game reads, and the first gamepad's left stick and face buttons. A window that
-/// loses focus lets go of everything, so no key stays stuck down.
+/// loses focus lets go of everything, so no key stays stuck down, and tells the game it lost the focus.
 /// <para>Every press and release between two frames reaches the game, even both of a quick tap: the left
 /// button's edges come from an event source below the window's once-a-frame state where the system has one
 /// (XInput 2 on X11), and keys tapped within a frame are taken from the window's queue of pressed keys.</para>
@@ -110,6 +110,8 @@ internal sealed class DesktopInput : IDisposable
         var input = InputState.Of(engine);
         var d = _devices;
         input.SetScreenSize(d.ScreenWidth, d.ScreenHeight);
+        // An overlay holding the devices is not a lost focus: only the window's own focus pauses the game.
+        input.WindowFocused = d.Focused;
         bool focused = d.Focused && !held;
         if (!focused)
         {

@@ -12,12 +12,12 @@ internal static class GamepadRumble
     {
         if (PlatformServices.Of(engine).Haptics is LocalHaptics local)
         {
-            local.Pulse = Rumble;
+            local.Pulse = pattern => Rumble(pattern, local.Strength);
             local.LogPulses = false;
         }
     }
 
-    private static void Rumble(HapticPattern pattern)
+    private static void Rumble(HapticPattern pattern, float scale)
     {
         if (!Raylib.IsGamepadAvailable(0))
             return;
@@ -27,6 +27,7 @@ internal static class GamepadRumble
             HapticPattern.MediumImpact or HapticPattern.Warning => (0.6f, 0.12f),
             _ => (0.35f, 0.06f),
         };
+        strength *= scale;
         Raylib.SetGamepadVibration(0, strength, strength, seconds);
     }
 }

@@ -10,7 +10,8 @@ internal sealed class RaylibDevices : IWindowDevices
 
     public int ScreenHeight => Raylib.GetScreenHeight();
 
-    public bool Focused => Raylib.IsWindowFocused();
+    // A minimised window counts as unfocused, whatever the window manager says of its focus.
+    public bool Focused => Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
 
     public Vector2 MousePosition => Raylib.GetMousePosition();
 

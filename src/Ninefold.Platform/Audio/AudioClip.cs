@@ -33,6 +33,11 @@ public sealed class AudioClip : IAsset
     /// </summary>
     public static AudioClip? LoadWav(string fullPath, string name)
     {
+        if (Content.ContentFiles.Problem(fullPath) is { } odd)
+        {
+            Log.Warn($"[Audio] Cannot load sound '{fullPath}': it {odd}");
+            return null;
+        }
         try
         {
             // One read of the whole file, sized from the start (a stream copy grows and copies its buffer).

@@ -64,6 +64,21 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     /// <summary>Sources that have at least one voice (playing or paused).</summary>
     public int ActiveSourceCount => _sources.Count;
 
+    /// <summary>
+    /// Holds every source that sounds now (a paused game: time scale 0 holds no sound by itself) and adds each to
+    /// <paramref name="held"/>, so that exactly these, and not those paused before, go on again later.
+    /// </summary>
+    public void PauseAll(List<AudioSource> held)
+    {
+        foreach (var s in _sources)
+        {
+            if (s.IsDestroyed || s.IsPaused || s.VoiceCount == 0)
+                continue;
+            s.Pause();
+            held.Add(s);
+        }
+    }
+
     internal void AddListener(AudioListener l)
     {
         l.EnableStamp = ++_listenerStamp;

@@ -34,6 +34,15 @@ public sealed partial class CameraSystem
     /// <summary>The summed shake this frame, in camera units (x right, y up); zero when nothing shakes.</summary>
     public Vector2 ShakeOffset => _shakeOffset;
 
+    /// <summary>The player's screen-shake strength, 0 (none) to 1 (as designed): scales every shake started from now on.</summary>
+    public float ShakeScale
+    {
+        get => _shakeScale;
+        set => _shakeScale = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    private float _shakeScale = 1f;
+
     /// <summary>True while a shake is under way.</summary>
     public bool IsShaking
     {
@@ -52,6 +61,7 @@ public sealed partial class CameraSystem
     /// </summary>
     public void AddShake(float amplitude, float duration, float frequency)
     {
+        amplitude *= _shakeScale;
         if (amplitude <= 0f || duration <= 0f)
             return;
         int slot = 0;

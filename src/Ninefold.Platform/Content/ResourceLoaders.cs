@@ -7,7 +7,11 @@ namespace Ninefold.Platform.Content;
 internal static class ResourceLoaders
 {
     /// <summary>One registered loader. <see cref="Load"/> gets the store, the full file path and the resource path.</summary>
-    internal sealed record Loader(Type Type, string[] Extensions, Func<ResourceStore, string, string, object?> Load);
+    /// <summary>
+    /// One registered loader. <see cref="Load"/> gets the store, the full file path and the resource path;
+    /// <see cref="Placeholder"/>, when given, makes what stands in for a file that is missing or cannot be read.
+    /// </summary>
+    internal sealed record Loader(Type Type, string[] Extensions, Func<ResourceStore, string, string, object?> Load, Func<string, object>? Placeholder = null);
 
     private static readonly object Gate = new();
     private static readonly List<Loader> All = new();

@@ -6,8 +6,8 @@ public sealed partial class ResourceStore
 {
     /// <summary>
     /// Every resource of type <typeparamref name="T"/> directly in <paramref name="folder"/> (subfolders are not
-    /// searched), sorted by name. A missing folder gives an empty list; files that fail to load are reported
-    /// and left out. When two files share a name, the extension the loader lists first wins.
+    /// searched), sorted by name. A missing folder gives an empty list; files that fail to load (or are not
+    /// plain files) are reported and left out. When two files share a name, the extension the loader lists first wins.
     /// </summary>
     public IReadOnlyList<T> LoadAll<T>(string folder) where T : class
     {
@@ -42,7 +42,8 @@ public sealed partial class ResourceStore
         if (pick is null || !ResourcePath.IsInside(Root, dir) || !Directory.Exists(dir))
             return paths;
         var names = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var file in Directory.EnumerateFiles(dir))
+        // Every entry, folders included: one under a resource's name is then refused by name, not passed over.
+        foreach (var file in Directory.EnumerateFileSystemEntries(dir))
         {
             var fileName = Path.GetFileName(file);
             foreach (var ext in pick.Value.Loader.Extensions)

@@ -52,19 +52,41 @@ public sealed partial class ResourceStore
     /// when the file does not hold one. It may throw; the store reports the failure. Registering a type again
     /// replaces its loader, for every store.
     /// </summary>
-    public static void RegisterLoader<T>(string[] extensions, Func<string, string, T?> load) where T : class
+    /// <remarks>
+    /// With <paramref name="placeholder"/>, a file that is missing or is not a plain file is reported once and
+    /// that placeholder stands in for it (a picture drawn as a visible pattern), instead of the load failing.
+    /// </remarks>
+    public static void RegisterLoader<T>(string[] extensions, Func<string, string, T?> load, Func<string, T>? placeholder = null) where T : class
     {
         ArgumentNullException.ThrowIfNull(extensions);
         ArgumentNullException.ThrowIfNull(load);
-        RegisterLoader(typeof(T), extensions, (_, full, path) => load(full, path));
+        RegisterLoader(typeof(T), extensions, (_, full, path) => load(full, path), placeholder is null ? null : path => placeholder(path));
     }
 
-    internal static void RegisterLoader(Type type, string[] extensions, Func<ResourceStore, string, string, object?> load)
+    internal static void RegisterLoader(Type type, string[] extensions, Func<ResourceStore, string, string, object?> load, Func<string, object>? placeholder = null)
     {
         foreach (var ext in extensions)
             if (string.IsNullOrEmpty(ext) || ext[0] != '.')
                 throw new ArgumentException($"Extension '{ext}' must start with a dot.", nameof(extensions));
-        ResourceLoaders.Register(new ResourceLoaders.Loader(type, (string[])extensions.Clone(), load));
+        ResourceLoaders.Register(new ResourceLoaders.Loader(type, (string[])extensions.Clone(), load, placeholder));
+    }
+
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Writes <paramref name="line"/> as a warning the first time a problem with the content at
+    /// <paramref name="path"/> is reported, by whichever part of the game meets it first; later reports of the
+    /// same path say nothing. True when the line was written.
+    /// </summary>
+    public bool ReportOnce(string path, string line)
+    {
+        lock (_reported)
+        {
+            if (!_reported.Add(path))
+                return false;
+        }
+        Log.Warn(line);
+        return true;
     }
 
     /// <summary>The resource of type <typeparamref name="T"/> at <paramref name="path"/>, or none (with a diagnostic line).</summary>
@@ -119,14 +141,22 @@ public sealed partial class ResourceStore
         if (_cache.TryGetValue((loader.Type, clean), out var cached))
             return Pick(cached, component, clean, out value, out problem);
         var file = FindFile(loader, clean);
-        if (file is null)
+        string? unusable = file is null
+            ? $"missing resource '{clean}' ({type.Name}; looked for {string.Join(", ", loader.Extensions)} under {Root})"
+            : ContentFiles.Problem(file) is { } odd ? $"cannot load '{clean}': {file} {odd}" : null;
+        if (unusable is not null)
         {
-            problem = $"missing resource '{clean}' ({type.Name}; looked for {string.Join(", ", loader.Extensions)} under {Root})";
-            return false;
+            problem = unusable;
+            if (loader.Placeholder is null)
+                return false;
+            ReportOnce(clean, $"[Resources] {unusable}; a placeholder stands in for it");
+            value = loader.Placeholder(clean);
+            _cache[(loader.Type, clean)] = value;
+            return Pick(value, component, clean, out value, out problem);
         }
         try
         {
-            value = loader.Load(this, file, clean);
+            value = loader.Load(this, file!, clean);
         }
         catch (Exception ex)
         {
@@ -177,7 +207,7 @@ public sealed partial class ResourceStore
         foreach (var ext in loader.Extensions)
         {
             var full = Path.GetFullPath(Path.Combine(Root, clean + ext));
-            if (ResourcePath.IsInside(Root, full) && File.Exists(full))
+            if (ResourcePath.IsInside(Root, full) && (File.Exists(full) || Directory.Exists(full)))
                 return full;
         }
         return null;

@@ -19,7 +19,7 @@ internal sealed partial class TemplateBuild
             if (!node.IsObject)
                 throw Mismatch(spot, node, "an object");
             CheckDuplicates(node, spot);
-            var dict = (IDictionary)Activator.CreateInstance(type)!;
+            var dict = CollectionMaker.NewTable(type);
             foreach (var (key, value) in node.Members)
                 dict[key] = Read(value, valueType, spot.Key(key), v => dict[key] = v);
             return dict;
@@ -45,7 +45,7 @@ internal sealed partial class TemplateBuild
         var items = Items(node, spot);
         if (type.IsArray)
         {
-            var arr = Array.CreateInstance(element, items.Count);
+            var arr = CollectionMaker.NewArray(element, items.Count);
             for (int i = 0; i < items.Count; i++)
             {
                 int at = i;
@@ -53,7 +53,7 @@ internal sealed partial class TemplateBuild
             }
             return arr;
         }
-        var list = (IList)Activator.CreateInstance(type, items.Count)!;
+        var list = CollectionMaker.NewList(type, items.Count);
         for (int i = 0; i < items.Count; i++)
         {
             int at = i;

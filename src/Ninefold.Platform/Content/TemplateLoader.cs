@@ -108,6 +108,8 @@ public static class TemplateLoader
     {
         var display = DisplayName(store, file);
         string text;
+        if (ContentFiles.Problem(file) is { } odd)
+            throw new TemplateException(display, null, null, null, $"cannot read the file: it {odd}", 0);
         try
         {
             text = File.ReadAllText(file);

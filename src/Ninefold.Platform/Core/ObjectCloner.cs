@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Ninefold.Platform.Storage;
 
 namespace Ninefold.Platform.Core;
 
@@ -199,10 +200,7 @@ internal static class ObjectCloner
         if (made is IList { IsFixedSize: false } list && original is IList && made.GetType() == original.GetType()
             && made.GetType().IsGenericType && made.GetType().GetGenericTypeDefinition() == typeof(List<>))
         {
-            var capacity = made.GetType().GetProperty(nameof(List<int>.Capacity))!;
-            int room = (int)capacity.GetValue(original)!;
-            if ((int)capacity.GetValue(list)! < room)
-                capacity.SetValue(list, room);
+            CollectionMaker.EnsureCapacity(list, CollectionMaker.CapacityOf((IList)original));
         }
         return made;
     }
@@ -237,11 +235,11 @@ internal static class ObjectCloner
                 // Plain values all through: the array's own copy is a deep one.
                 return ((Array)value).Clone();
             case CopyKind.FlatList:
-                return Activator.CreateInstance(type, value);
+                return CollectionMaker.CopyList(type, (IList)value);
             case CopyKind.Array:
             {
                 var arr = (Array)value;
-                var copy = Array.CreateInstance(type.GetElementType()!, arr.Length);
+                var copy = CollectionMaker.NewArray(type.GetElementType()!, arr.Length);
                 for (int i = 0; i < arr.Length; i++)
                     copy.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
                 return copy;
@@ -249,7 +247,7 @@ internal static class ObjectCloner
             case CopyKind.List:
             {
                 var list = (IList)value;
-                var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+                var copy = CollectionMaker.NewList(type, list.Count);
                 foreach (var item in list)
                     copy.Add(CopyValue(item, map, depth + 1));
                 return copy;
@@ -327,10 +325,9 @@ internal static class ObjectCloner
         if (original is System.Collections.IList { IsFixedSize: false } list && actual.IsGenericType
             && actual.GetGenericTypeDefinition() == typeof(List<>))
         {
-            int room = (int)actual.GetProperty(nameof(List<int>.Capacity))!.GetValue(list)!;
-            return Activator.CreateInstance(actual, room);
+            return CollectionMaker.NewList(actual, CollectionMaker.CapacityOf(list));
         }
-        return actual.IsArray ? Array.CreateInstance(actual.GetElementType()!, 0)
+        return actual.IsArray ? CollectionMaker.NewArray(actual.GetElementType()!, 0)
             : actual.GetConstructor(Type.EmptyTypes) is not null ? Activator.CreateInstance(actual) : null;
     }
 

@@ -40,7 +40,9 @@ public static partial class CommandLine
                 if (flag.Value is null && inline is not null)
                     return CommandLineResult.Failure($"option '{flag.Name}' takes no value");
                 string? value = null;
-                if (flag.Value is not null)
+                if (flag.Value is not null && flag.ValueOptional && inline is null)
+                    value = OptionalValue(flag);
+                else if (flag.Value is not null)
                 {
                     value = inline ?? NextValue();
                     if (string.IsNullOrEmpty(value))
@@ -75,6 +77,18 @@ public static partial class CommandLine
             var v = args[_index];
             // A following flag is not a value: "--frames --headless" lacks the number.
             if (v.StartsWith("--", StringComparison.Ordinal))
+                return null;
+            _index++;
+            return v;
+        }
+
+        /// <summary>The next argument as the value of a flag that may stand alone, when its reader takes it.</summary>
+        private string? OptionalValue(CommandLineFlag flag)
+        {
+            if (_index >= args.Count)
+                return null;
+            var v = args[_index];
+            if (v.Length == 0 || v.StartsWith('-') || (flag.Read is { } read && read(v, out _) is not null))
                 return null;
             _index++;
             return v;

@@ -30,6 +30,7 @@ public static partial class CommandLine
         new("--replay", "FILE", "play a recording back (its own store copy; with --headless or in the window) to its summary line"),
         new("--replay-anyway", null, "with --replay: play a recording made by another version or on other content"),
         new("--watch", null, "with --level N: reload level N whenever its description in levels/ changes"),
+        new("--version", null, "print the game's version and exit"),
         new("--help", null, "print this help and exit"),
     ];
 
@@ -92,6 +93,9 @@ public static partial class CommandLine
         foreach (var a in args)
             if (a is "--help" or "-h")
                 return CommandLineResult.Success(new LaunchOptions { Help = true, DataDir = DefaultDataDir(environment) });
+        foreach (var a in args)
+            if (a is "--version")
+                return CommandLineResult.Success(new LaunchOptions { ShowVersion = true, DataDir = DefaultDataDir(environment) });
 
         var reader = new ArgumentReader(args, gameFlags);
         return reader.Read(environment);
@@ -139,7 +143,8 @@ public static partial class CommandLine
         return sb.ToString();
     }
 
-    private static string Label(CommandLineFlag f) => f.Value is null ? f.Name : $"{f.Name} {f.Value}";
+    private static string Label(CommandLineFlag f) =>
+        f.Value is null ? f.Name : f.ValueOptional ? $"{f.Name} [{f.Value}]" : $"{f.Name} {f.Value}";
 
     internal static bool TryParseInt(string text, out int value) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);

@@ -15,6 +15,12 @@ public sealed record CommandLineFlag(string Name, string? Value, string Meaning)
     /// <summary>A run given this flag plays on its own: without <c>--data-dir</c> it gets a throw-away data folder.</summary>
     public bool PlaysOnItsOwn { get; init; }
 
+    /// <summary>
+    /// For a game's flag with a value: the flag may also stand alone (<c>--autoplay</c> or <c>--autoplay late</c>).
+    /// A following argument is its value only when the flag's reader accepts it; otherwise it is read on its own.
+    /// </summary>
+    public bool ValueOptional { get; init; }
+
     /// <summary>For a game's flag: the flag it follows in <c>--help</c>; none lists it just before <c>--help</c>.</summary>
     public string? After { get; init; }
 }

@@ -37,6 +37,7 @@ public static class HeadlessRun
         }
 
         int limit = options.Frames ?? UnboundedFrameCap;
+        HostSignals.LoopStarted();
         while (host.Frames < limit)
         {
             if (playback is not null)
@@ -54,8 +55,8 @@ public static class HeadlessRun
 
         string fields = boot.SummaryFields(engine);
         string line = SummaryLine.Format(host.Frames, engine.Time.Time, wall.Elapsed.TotalMilliseconds, fields);
-        output.WriteLine(line);
-        output.Flush();
+        if (!SummaryLine.TryWrite(output, line))
+            engine.LogSink.WriteQuietly(Core.LogLevel.Warning, "[Host] The summary line could not be printed: the standard output is closed or full.");
         return recording?.Finish(line, 0, errors) ?? 0;
     }
 }

@@ -18,6 +18,17 @@ public static class HostSignals
     /// <summary>Asks every run of the process to stop at the end of its frame; safe from any thread.</summary>
     public static void RequestProcessQuit() => _processQuit = true;
 
+    /// <summary>
+    /// Marks that a frame loop now reads <see cref="IsQuitRequested"/>: before, nothing would see a stop asked
+    /// from outside, so the host ends the process at once instead (nothing has been played to save yet).
+    /// </summary>
+    public static void LoopStarted() => _loopRunning = true;
+
+    /// <summary>True once a host's frame loop reads the stop requests.</summary>
+    public static bool IsLoopRunning => _loopRunning;
+
+    private static volatile bool _loopRunning;
+
     /// <summary>True once a stop was asked from outside the game.</summary>
     public static bool IsProcessQuitRequested => _processQuit;
 

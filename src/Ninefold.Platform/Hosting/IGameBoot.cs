@@ -9,7 +9,7 @@ namespace Ninefold.Platform.Hosting;
 /// </summary>
 public interface IGameBoot
 {
-    /// <summary>A short name for diagnostics ("ninefold", "showcase").</summary>
+    /// <summary>A short name for diagnostics ("ninefold", "sandbox").</summary>
     string Name { get; }
 
     /// <summary>The game's own flags, read by the command line with the engine's and handed back in <see cref="LaunchOptions.GameValues"/>.</summary>

@@ -51,6 +51,9 @@ public sealed record LaunchOptions
     /// <summary>Print the flags and their meaning, then exit.</summary>
     public bool Help { get; init; }
 
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>
     /// The game's own flags given (<see cref="CommandLine.Parse(IReadOnlyList{string}, IReadOnlyList{CommandLineFlag}, Func{string, string?}?)"/>),
     /// by name with its two dashes, each with the value its reader kept (empty for a switch). The game reads them at boot.

@@ -56,6 +56,6 @@ public static class PlatformSetup
         ResourceStore.RegisterLoader<AudioClip>(new[] { ".wav" }, static (full, path) => AudioClip.LoadWav(full, Path.GetFileName(path)));
         SpriteFiles.RegisterLoader();
         // Model textures are drawn from their file by the renderer; the asset only names it.
-        ResourceStore.RegisterLoader<Texture>(new[] { ".png" }, static (full, path) => Texture.FromFile(path));
+        ResourceStore.RegisterLoader<Texture>(new[] { ".png" }, static (full, path) => Texture.FromFile(path), placeholder: static path => Texture.FromFile(path));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Storage;
 
@@ -5,8 +6,10 @@ namespace Ninefold.Platform.Hosting;
 
 /// <summary>
 /// Sends an engine's diagnostic lines to standard error (warnings and errors) and to <c>logs/ninefold.log</c> in
-/// the data folder (every line; each run starts a new file and keeps the last run's as <c>ninefold.log.1</c>; a
-/// file past <see cref="MaxBytes"/> is rotated the same way). The writer never throws into the game that logs:
+/// the data folder (every line, after its UTC time to the millisecond and its level; each run starts a new file
+/// and keeps the last run's as <c>ninefold.log.1</c>; a file past <see cref="MaxBytes"/> is rotated the same way).
+/// Warnings and errors reach the file at once, other lines within <see cref="FlushPeriod"/>, so a run killed
+/// outright loses at most its last second of lines. The writer never throws into the game that logs:
 /// a data folder that cannot be written only costs the file, and a write that fails (a full disk) drops that line
 /// and the ones after, with one line on standard error.
 /// </summary>
@@ -18,9 +21,14 @@ public sealed class RunLog : IDisposable
     private readonly LogSink _sink;
     private readonly TextWriter _console;
     private readonly string? _path;
+    private readonly object _gate = new();
+    private readonly Timer _flusher;
     private StreamWriter? _file;
     private long _written;
     private bool _failed;
+
+    /// <summary>The longest an ordinary line waits in memory before it is written to the file.</summary>
+    public static readonly TimeSpan FlushPeriod = TimeSpan.FromMilliseconds(500);
 
     /// <summary>Starts logging the lines of <paramref name="engine"/>.</summary>
     public RunLog(Engine engine, string dataDir, TextWriter? console = null)
@@ -29,13 +37,16 @@ public sealed class RunLog : IDisposable
         _console = console ?? Console.Error;
         _sink.Echo = _console;
         _sink.EchoLevel = LogLevel.Warning;
+        _flusher = new Timer(_ => Flush(), null, FlushPeriod, FlushPeriod);
         try
         {
             var dir = Path.Combine(dataDir, "logs");
-            Directory.CreateDirectory(dir);
+            var folderNote = DataFiles.PrepareFolder(dir);
             _path = Path.Combine(dir, "ninefold.log");
             _file = new StreamWriter(DataFiles.OpenForWriting(_path, append: false, MaxBytes, out var note));
             _sink.LineWritten += WriteLine;
+            if (folderNote is not null)
+                _sink.Write(LogLevel.Warning, "[Log] " + folderNote);
             if (note is not null)
                 _sink.Write(LogLevel.Warning, "[Log] " + note);
         }
@@ -52,6 +63,7 @@ public sealed class RunLog : IDisposable
         _console = console;
         _sink.Echo = console;
         _sink.EchoLevel = LogLevel.Warning;
+        _flusher = new Timer(_ => Flush(), null, FlushPeriod, FlushPeriod);
         _file = new StreamWriter(file);
         _sink.LineWritten += WriteLine;
     }
@@ -61,22 +73,49 @@ public sealed class RunLog : IDisposable
 
     private void WriteLine(LogLevel level, string line)
     {
-        if (_failed || _file is null)
-            return;
-        try
+        lock (_gate)
         {
-            _file.Write(level switch { LogLevel.Error => "E ", LogLevel.Warning => "W ", _ => "I " });
-            _file.WriteLine(line);
-            // Warnings and errors reach the disk at once: they are what a crash report needs.
-            if (level >= LogLevel.Warning)
-                _file.Flush();
-            _written += line.Length + 3;
-            if (_path is not null && _written >= MaxBytes)
-                Rotate();
+            if (_failed || _file is null)
+                return;
+            try
+            {
+                WriteStamped(level, line);
+                // Warnings and errors reach the disk at once: they are what a crash report needs.
+                if (level >= LogLevel.Warning)
+                    _file.Flush();
+                _written += line.Length + 28;
+                if (_path is not null && _written >= MaxBytes)
+                    Rotate();
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                Fail(ex.Message);
+            }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+    }
+
+    private void WriteStamped(LogLevel level, string line)
+    {
+        _file!.Write(DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z' ", CultureInfo.InvariantCulture));
+        _file.Write(level switch { LogLevel.Error => "E ", LogLevel.Warning => "W ", _ => "I " });
+        _file.WriteLine(line);
+    }
+
+    /// <summary>Writes the lines still held in memory to the file (the timer calls it; so may a host about to end).</summary>
+    public void Flush()
+    {
+        lock (_gate)
         {
-            Fail(ex.Message);
+            if (_failed || _file is null)
+                return;
+            try
+            {
+                _file.Flush();
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                Fail(ex.Message);
+            }
         }
     }
 
@@ -84,7 +123,9 @@ public sealed class RunLog : IDisposable
     {
         _file!.Dispose();
         _file = null;
-        _file = new StreamWriter(DataFiles.OpenForWriting(_path!, append: false, MaxBytes, out _));
+        _file = new StreamWriter(DataFiles.OpenForWriting(_path!, append: false, MaxBytes, out var note));
+        if (note is not null)
+            WriteStamped(LogLevel.Warning, "[Log] " + note);
         _written = 0;
     }
 
@@ -119,17 +160,21 @@ public sealed class RunLog : IDisposable
     public void Dispose()
     {
         _sink.LineWritten -= WriteLine;
-        if (_file is null)
-            return;
-        try
+        _flusher.Dispose();
+        lock (_gate)
         {
-            _file.Dispose();
+            if (_file is null)
+                return;
+            try
+            {
+                _file.Dispose();
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                if (!_failed)
+                    Fail(ex.Message);
+            }
+            _file = null;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            if (!_failed)
-                Fail(ex.Message);
-        }
-        _file = null;
     }
 }

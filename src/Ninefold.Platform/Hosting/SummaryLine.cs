@@ -20,6 +20,24 @@ public static class SummaryLine
         return sb.ToString();
     }
 
+    /// <summary>
+    /// Prints the line, as far as the output lets it: a closed or full standard output (a script that does not
+    /// read it; a closed one reads as access denied) costs the line, never the run's end or its exit code. False when the line could not be written.
+    /// </summary>
+    public static bool TryWrite(TextWriter output, string line)
+    {
+        try
+        {
+            output.WriteLine(line);
+            output.Flush();
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Formats one <c>key=value</c> field of a number, invariantly.</summary>
     public static string Field(string key, float value) => string.Create(CultureInfo.InvariantCulture, $"{key}={value:0.##}");
 

@@ -16,6 +16,7 @@ public sealed partial class InputState
         frame.ButtonsHeld = (uint)held;
         frame.ButtonsPressed = (uint)pressed;
         frame.ButtonsReleased = (uint)released;
+        frame.WindowUnfocused = !WindowFocused;
     }
 
     /// <summary>
@@ -37,5 +38,6 @@ public sealed partial class InputState
         _rawGamepadConnected = frame.GamepadConnected;
         _rawStick = frame.GamepadStick;
         _buttons.LoadBits(frame.ButtonsHeld, frame.ButtonsPressed, frame.ButtonsReleased);
+        WindowFocused = !frame.WindowUnfocused;
     }
 }

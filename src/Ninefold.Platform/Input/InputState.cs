@@ -37,6 +37,12 @@ public sealed partial class InputState : IFrameSystem
         ScreenHeight = MathF.Max(1f, height);
     }
 
+    /// <summary>
+    /// False while the window is in the background or minimised (the desktop host writes it every frame; a
+    /// recording keeps it, since losing the focus pauses the game).
+    /// </summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>Latches this frame's edges at the input phase.</summary>
     public void Step(Engine engine, FramePhase phase)
     {

@@ -32,11 +32,16 @@ public sealed class Texture : IAsset
     /// <inheritdoc />
     public string AssetName => path.Length > 0 ? path : proceduralName;
 
+    /// <summary>The longest side of pixels made in code: what every GPU the game runs on can hold.</summary>
+    public const int MaxSize = 8192;
+
     /// <summary>Replaces the pixels (RGBA bytes, rows from the top).</summary>
     public void SetPixels(byte[] rgba, int w, int h)
     {
-        if (rgba.Length != w * h * 4)
-            throw new ArgumentException($"{rgba.Length} bytes do not make a {w} × {h} RGBA image.", nameof(rgba));
+        ArgumentNullException.ThrowIfNull(rgba);
+        // In 64 bits: 32-bit arithmetic wraps (65536 × 65536 × 4 is 0), and a wrapped size let a short array through.
+        if (w <= 0 || h <= 0 || w > MaxSize || h > MaxSize || rgba.LongLength != (long)w * h * 4)
+            throw new ArgumentException($"{rgba.LongLength} bytes do not make a {w} × {h} RGBA image (each side 1 to {MaxSize}).", nameof(rgba));
         Rgba = rgba;
         width = w;
         height = h;

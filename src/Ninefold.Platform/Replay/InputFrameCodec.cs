@@ -8,17 +8,18 @@ namespace Ninefold.Platform.Replay;
 /// of frames that changed nothing is one record (a headless run without a player is a few bytes for an hour).
 /// <code>
 /// record := 0x00 count(varint)                         count more frames equal to the previous one
-///         | parts(byte 1..31) [dt] [screen] [pointer] [keys] [pad]   the parts named by the bits, in that order
+///         | parts(byte 1..63) [dt] [screen] [pointer] [keys] [pad] [focus]   the parts named by the bits, in that order
 /// </code>
-/// Floats are little-endian IEEE singles; the state before the first frame is all zero.
+/// Floats are little-endian IEEE singles; focus is one byte, 1 while the window is unfocused; the state before the
+/// first frame is all zero.
 /// </summary>
 public static class InputFrameCodec
 {
-    private const byte PartDelta = 1, PartScreen = 2, PartPointer = 4, PartKeys = 8, PartPad = 16, AllParts = 31;
+    private const byte PartDelta = 1, PartScreen = 2, PartPointer = 4, PartKeys = 8, PartPad = 16, PartFocus = 32, AllParts = 63;
     private const int PointerBytes = 4 * 4 + 1, KeyBytes = 3 * 16, PadBytes = 1 + 2 * 4 + 3 * 4;
 
     /// <summary>The bytes a frame record takes at most.</summary>
-    public const int MaxRecordBytes = 1 + 4 + 8 + PointerBytes + KeyBytes + PadBytes;
+    public const int MaxRecordBytes = 1 + 4 + 8 + PointerBytes + KeyBytes + PadBytes + 1;
 
     /// <summary>Writes frames one by one into a growing buffer, without allocating per frame once it has room.</summary>
     public sealed class Encoder
@@ -46,6 +47,7 @@ public static class InputFrameCodec
             if (!frame.SamePointer(_last)) parts |= PartPointer;
             if (!frame.SameKeys(_last)) parts |= PartKeys;
             if (!frame.SamePad(_last)) parts |= PartPad;
+            if (frame.WindowUnfocused != _last.WindowUnfocused) parts |= PartFocus;
             if (parts == 0)
             {
                 _pendingRepeats++;
@@ -86,6 +88,8 @@ public static class InputFrameCodec
                 BinaryPrimitives.WriteUInt32LittleEndian(span[(n + 8)..], frame.ButtonsReleased);
                 n += 12;
             }
+            if ((parts & PartFocus) != 0)
+                span[n++] = frame.WindowUnfocused ? (byte)1 : (byte)0;
             _length += n;
             _lastDelta = delta;
             _last = frame;
@@ -204,6 +208,13 @@ public static class InputFrameCodec
                     || _frame.GamepadStick.LengthSquared() > 1.0001f)
                     throw new ReplayFormatException("a frame's gamepad is out of range");
                 _frame.GamepadConnected = connected == 1;
+            }
+            if ((parts & PartFocus) != 0)
+            {
+                byte unfocused = ReadByte();
+                if (unfocused > 1)
+                    throw new ReplayFormatException("a frame's window focus is out of range");
+                _frame.WindowUnfocused = unfocused == 1;
             }
             delta = _delta;
             frame = _frame;

@@ -22,12 +22,12 @@ public sealed class LocalBrowser : IBrowser
     {
         if (!IsWebAddress(url))
         {
-            Log.Warn($"[Browser] refused '{url}': only http and https addresses open");
+            Log.Warn($"[Browser] refused '{Log.Escape(url)}': only http and https addresses open");
             return false;
         }
         LastUrl = url;
         Opened.Add(url);
-        Log.Info($"[Browser] open {url}");
+        Log.Info($"[Browser] open {Log.Escape(url)}");
         Launcher?.Invoke(url);
         return true;
     }

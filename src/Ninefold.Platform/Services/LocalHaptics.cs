@@ -18,13 +18,22 @@ public sealed class LocalHaptics : IHaptics
     /// <summary>Whether pulses are written to the log.</summary>
     public bool LogPulses { get; set; } = true;
 
+    /// <summary>The player's vibration strength, 0 (none) to 1 (full): the host scales its rumble by it.</summary>
+    public float Strength
+    {
+        get => _strength;
+        set => _strength = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    private float _strength = 1f;
+
     /// <summary>How many pulses of a pattern were played.</summary>
     public int Count(HapticPattern pattern) => _counts[(int)pattern];
 
     public void Play(HapticPattern pattern)
     {
         int i = (int)pattern;
-        if ((uint)i >= (uint)Lines.Length)
+        if ((uint)i >= (uint)Lines.Length || _strength <= 0f)
             return;
         if (_counts[i]++ == 0 && LogPulses)
             Log.Info(Lines[i]);

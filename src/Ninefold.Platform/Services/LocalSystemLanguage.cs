@@ -1,11 +1,10 @@
-using System.Globalization;
-
 namespace Ninefold.Platform.Services;
 
 /// <summary>
-/// The language of this process: the given culture name, else the UI culture when it is not the invariant
-/// one, else the POSIX locale variables (LC_ALL, LC_MESSAGES, LANG, first of each set). The mapping from ISO
-/// codes is a fixed table, so it needs no culture data installed.
+/// The language of this process: the given culture name, else the POSIX locale variables (LC_ALL, LC_MESSAGES,
+/// LANG: the first set to a language). The names are read as text against a fixed table of ISO codes, never
+/// handed to the runtime's culture lookup, which aborts the process on some malformed names ("en_US-"), and
+/// which needs no culture data installed.
 /// </summary>
 public sealed class LocalSystemLanguage : ISystemLanguage
 {
@@ -64,14 +63,56 @@ public sealed class LocalSystemLanguage : ISystemLanguage
         return (lang, iso);
     }
 
-    private static string? FromProcess()
+    /// <summary>
+    /// Keeps the runtime from building the process's culture out of a malformed locale name: it does so the first
+    /// time anything formats a date or reads the culture, and on a name such as "en_US-" it aborts the process.
+    /// When a locale variable holds such a name, the process runs with the invariant culture instead. True when it
+    /// had to. Call before anything else at start.
+    /// </summary>
+    public static bool GuardProcessCulture(Func<string, string?>? read = null)
     {
-        var ui = CultureInfo.CurrentUICulture;
-        if (!string.IsNullOrEmpty(ui.Name) && ui.Name != CultureInfo.InvariantCulture.Name)
-            return ui.Name;
+        read ??= Environment.GetEnvironmentVariable;
         foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {
-            var v = Environment.GetEnvironmentVariable(variable);
+            var v = read(variable);
+            if (string.IsNullOrEmpty(v) || IsWellFormedLocale(v))
+                continue;
+            System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+            System.Globalization.CultureInfo.DefaultThreadCurrentUICulture = System.Globalization.CultureInfo.InvariantCulture;
+            System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+            System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.InvariantCulture;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// True for "C", "POSIX" and names shaped like "fr", "pt_BR", "sr_RS@latin", "de_DE.UTF-8": letters, then
+    /// parts of letters and digits joined by "_" or "-", then an optional ".charset" and "@modifier".
+    /// </summary>
+    public static bool IsWellFormedLocale(string name)
+    {
+        int end = name.IndexOfAny(['.', '@']);
+        var core = end < 0 ? name : name[..end];
+        if (core.Length == 0)
+            return false;
+        var parts = core.Split('_', '-');
+        if (!parts[0].All(char.IsAsciiLetter) || parts[0].Length is < 1 or > 8)
+            return false;
+        foreach (var part in parts.Skip(1))
+            if (part.Length is < 1 or > 8 || !part.All(char.IsAsciiLetterOrDigit))
+                return false;
+        return !name.Any(char.IsControl) && !name.Contains(' ');
+    }
+
+    private static string? FromProcess() => FromEnvironment(Environment.GetEnvironmentVariable);
+
+    /// <summary>The locale name the POSIX variables give (read through <paramref name="read"/>), or none.</summary>
+    public static string? FromEnvironment(Func<string, string?> read)
+    {
+        foreach (var variable in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+        {
+            var v = read(variable);
             if (!string.IsNullOrEmpty(v) && v != "C" && v != "POSIX" && !v.StartsWith("C.", StringComparison.Ordinal))
                 return v;
         }

@@ -136,12 +136,12 @@ internal sealed class JsonReadContext
         var items = node.Items;
         if (type.IsArray)
         {
-            var arr = Array.CreateInstance(element, items.Count);
+            var arr = CollectionMaker.NewArray(element, items.Count);
             for (int i = 0; i < items.Count; i++)
                 arr.SetValue(Read(items[i], element, Item(member, i)), i);
             return arr;
         }
-        var list = (IList)Activator.CreateInstance(type, items.Count)!;
+        var list = CollectionMaker.NewList(type, items.Count);
         for (int i = 0; i < items.Count; i++)
             list.Add(Read(items[i], element, Item(member, i)));
         return list;
@@ -151,7 +151,7 @@ internal sealed class JsonReadContext
     {
         if (!node.IsObject)
             throw Expected(node, member, "an object");
-        var dict = (IDictionary)Activator.CreateInstance(type)!;
+        var dict = CollectionMaker.NewTable(type);
         foreach (var (key, value) in node.Members)
             dict[key] = Read(value, valueType, key);
         return dict;

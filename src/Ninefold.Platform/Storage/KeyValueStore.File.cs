@@ -14,8 +14,13 @@ public sealed partial class KeyValueStore
 {
     private bool _writeFailed;
 
-    /// <summary>The temporary file a save writes before renaming it over the store file.</summary>
-    public string? TempPath => FilePath is null ? null : _tempPath ?? FilePath + ".tmp";
+    /// <summary>
+    /// The temporary file a save writes before renaming it over the store file: named after the process, so two
+    /// games that write one folder never write the same temporary file.
+    /// </summary>
+    public string? TempPath => FilePath is null ? null : _tempPath ?? UsualTempPath;
+
+    private string UsualTempPath => $"{FilePath}.{Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)}.tmp";
 
     /// <summary>
     /// Writes the store to its file now when it has unsaved changes (or no file yet), after any write still
@@ -131,6 +136,16 @@ public sealed partial class KeyValueStore
     private byte[] _bytes = new byte[4096];
     private static readonly Comparison<string> Ordinal = string.CompareOrdinal;
 
+    /// <summary>
+    /// Takes the outcome of a write the writer thread has finished, without waiting: a failure is then said at
+    /// once and the changes are unsaved again, to be tried at the next write.
+    /// </summary>
+    public void TakeFinishedWrite()
+    {
+        if (_writing is { IsCompleted: true })
+            WaitForWrites();
+    }
+
     private bool WantsWrite() => FilePath is not null && !FileBlocked && !ReadOnly && (IsDirty || !File.Exists(FilePath));
 
     /// <summary>Takes a write's outcome on the game's thread: a failure is logged once and the changes stay unsaved.</summary>
@@ -139,9 +154,11 @@ public sealed partial class KeyValueStore
         if (failure is null)
         {
             _writeFailed = false;
+            SaveProblem = null;
             return;
         }
         IsDirty = true;
+        SaveProblem = failure;
         if (!_writeFailed)
             Log.Warn($"[Store] Could not write {FilePath}: {failure}");
         _writeFailed = true;
@@ -209,6 +226,9 @@ public sealed partial class KeyValueStore
         return w.CopyUtf8(ref _chars, ref _bytes);
     }
 
+    /// <summary>The largest store file read; a bigger one is set aside unread (the game's own stay a few kilobytes).</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private void Load()
     {
         if (FilePath is null)
@@ -216,7 +236,7 @@ public sealed partial class KeyValueStore
         TakeLock();
         ChooseTempPath();
         if (!ReadOnly)
-            TryDelete(TempPath!); // an unfinished save; the main file is the last good one
+            ClearLeftoverTemps(); // unfinished saves; the main file is the last good one
         if (OddStoreFile() is { } odd)
         {
             SetAside(odd);
@@ -224,33 +244,88 @@ public sealed partial class KeyValueStore
         }
         if (!File.Exists(FilePath))
             return;
-        string text;
+        byte[] bytes;
         try
         {
-            text = File.ReadAllText(FilePath, new UTF8Encoding(false, throwOnInvalidBytes: true));
-        }
-        catch (DecoderFallbackException)
-        {
-            SetAside("it is not UTF-8 text");
-            return;
+            using var fs = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            bytes = ReadAtMost(fs, MaxFileBytes + 1);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Unreadable but maybe fine: keep it untouched and do not write over it this run.
             Log.Warn($"[Store] Could not read {FilePath}: {ex.Message}; starting with defaults and leaving the file as it is.");
-            _writeFailed = true;
-            FileBlocked = true;
+            BlockWrites($"{Path.GetFileName(FilePath)} could not be read");
             return;
         }
+        if (bytes.Length > MaxFileBytes)
+        {
+            SetAside($"it is larger than the {MaxFileBytes / (1024 * 1024)} MB a store may hold, so it was not read");
+            return;
+        }
+        string text = Decode(bytes, out string? encoding);
         string? problem = Parse(text, out int skipped);
+        if (skipped > 0)
+            problem ??= $"{skipped} unreadable entr{(skipped == 1 ? "y was" : "ies were")} skipped";
+        if (encoding is not null)
+            problem = problem is null ? $"{encoding}; {Salvaged(_values.Count)}" : $"{encoding}; {problem}";
         if (problem is not null)
             SetAside(problem);
-        else if (skipped > 0)
-            SetAside($"{skipped} unreadable entr{(skipped == 1 ? "y was" : "ies were")} skipped");
+    }
+
+    /// <summary>The first <paramref name="limit"/> bytes of the stream (all of it when shorter).</summary>
+    private static byte[] ReadAtMost(Stream stream, int limit)
+    {
+        using var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int n;
+        while (buffer.Length < limit && (n = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - buffer.Length))) > 0)
+            buffer.Write(chunk, 0, n);
+        return buffer.ToArray();
+    }
+
+    /// <summary>
+    /// The text of the file: UTF-8 as the store writes it, or UTF-16 when an editor saved it so; bytes that are
+    /// not text read as replacement characters, so every entry around them is still read.
+    /// <paramref name="problem"/> says why the file is set aside, or is none.
+    /// </summary>
+    private static string Decode(byte[] bytes, out string? problem)
+    {
+        problem = null;
+        bool littleEndian = bytes.Length >= 2 && ((bytes[0] == 0xFF && bytes[1] == 0xFE) || (bytes[0] != 0 && bytes[1] == 0));
+        bool bigEndian = bytes.Length >= 2 && ((bytes[0] == 0xFE && bytes[1] == 0xFF) || (bytes[0] == 0 && bytes[1] != 0));
+        if (littleEndian || bigEndian)
+        {
+            problem = "it is UTF-16 text, not UTF-8";
+            var utf16 = new UnicodeEncoding(bigEndian, byteOrderMark: true);
+            return utf16.GetString(bytes);
+        }
+        try
+        {
+            return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            problem = "it holds bytes that are not UTF-8 text (read as replacement characters)";
+            return new UTF8Encoding(false, throwOnInvalidBytes: false).GetString(bytes);
+        }
     }
 
     /// <summary>True when the file exists but could not be read: this store then never writes over it.</summary>
     internal bool FileBlocked { get; private set; }
+
+    /// <summary>
+    /// Why progress is not reaching the disk (the last write failed, the folder is another game's or read-only,
+    /// the file could not be read), in a few words for the player; none while saving works.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Stops every write of this run, for <paramref name="why"/>.</summary>
+    private void BlockWrites(string why)
+    {
+        FileBlocked = true;
+        _writeFailed = true;
+        SaveProblem = why;
+    }
 
     private static void TryDelete(string path)
     {

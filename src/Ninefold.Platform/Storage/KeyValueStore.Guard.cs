@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Ninefold.Platform.Core;
 
 namespace Ninefold.Platform.Storage;
@@ -22,29 +21,70 @@ public sealed partial class KeyValueStore
     /// <summary>True when another running game holds the data folder: nothing this store does is saved.</summary>
     public bool ReadOnly { get; private set; }
 
-    // One entry as the store writes it: "KEY": {"t": "i", "v": 3}. Found anywhere in a damaged text.
-    [GeneratedRegex("""("(?:[^"\\\r\n]|\\.)*")\s*:\s*(\{\s*"t"\s*:\s*"[ifs]"\s*,\s*"v"\s*:\s*(?:"(?:[^"\\\r\n]|\\.)*"|-?[0-9][0-9.eE+\-]*)\s*\})""")]
-    private static partial Regex EntryPattern();
-
-    /// <summary>Takes the folder's lock; when another game holds it, the store turns read-only with one line.</summary>
+    /// <summary>
+    /// Takes the folder's lock. When it cannot be taken, for whatever reason (another game holds it, the folder is
+    /// read-only, something that is not a file has the lock's name), the store turns read-only with one line: a
+    /// store that writes without the lock could overwrite another game's progress.
+    /// </summary>
     private void TakeLock()
     {
         var path = Path.Combine(DataFolder!, LockFileName);
         try
         {
             Directory.CreateDirectory(DataFolder!);
-            if (!FileKinds.IsMissingOrRegular(path))
-                File.Delete(path);
+            var kind = FileKinds.Of(path);
+            if (kind == FileKind.Directory)
+            {
+                TurnReadOnly($"{path} is a folder, so the folder's lock cannot be taken", "the data folder's lock is a folder");
+                return;
+            }
+            if (kind is not (FileKind.Missing or FileKind.Regular))
+                File.Delete(path); // a link or a pipe: the entry itself goes, never what a link points to
             _lock = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException ex) when (IsHeldElsewhere(ex))
         {
-            ReadOnly = true;
-            Log.Warn($"[Store] Another Ninefold is running on {DataFolder}; this one keeps the store read-only, so its progress is not saved and the other's is kept.");
+            TurnReadOnly($"Another Ninefold is running on {DataFolder}", "another Ninefold is running on this data folder");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // No lock can be taken here (a read-only folder): saves fail on their own with their own line.
+            if (IsReadOnlyFolder(DataFolder!))
+                TurnReadOnly($"The data folder {DataFolder} is read-only", "the data folder is read-only");
+            else
+                TurnReadOnly($"The folder's lock {path} cannot be taken ({ex.Message})", "the data folder's lock cannot be taken");
+        }
+    }
+
+    private void TurnReadOnly(string why, string forPlayer)
+    {
+        ReadOnly = true;
+        SaveProblem = forPlayer;
+        Log.Warn($"[Store] {why}; this run keeps the store read-only, so its progress is not saved.");
+    }
+
+    // A lock held by another process: the lock call's "would block" on Linux (the runtime passes the errno on),
+    // a sharing or lock violation on Windows.
+    private const int WouldBlock = 11;
+    private const int SharingViolation = 32;
+    private const int LockViolation = 33;
+
+    private static bool IsHeldElsewhere(IOException ex) =>
+        OperatingSystem.IsWindows() ? (ex.HResult & 0xFFFF) is SharingViolation or LockViolation : ex.HResult == WouldBlock;
+
+    /// <summary>True when nothing can be created in <paramref name="folder"/> (a read-only mount, or no write permission).</summary>
+    private static bool IsReadOnlyFolder(string folder)
+    {
+        var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}");
+        try
+        {
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return true;
         }
     }
 
@@ -58,7 +98,7 @@ public sealed partial class KeyValueStore
     /// <summary>The temporary name for saves: the usual one, or the next free one when that is not a file.</summary>
     private void ChooseTempPath()
     {
-        var usual = FilePath + ".tmp";
+        var usual = UsualTempPath;
         var kind = FileKinds.Of(usual);
         if (kind is FileKind.Missing or FileKind.Regular)
             return;
@@ -74,41 +114,53 @@ public sealed partial class KeyValueStore
         }
     }
 
-    /// <summary>Why the store file's name holds something that is not a readable file, or none.</summary>
+    /// <summary>
+    /// Removes the temporary files of saves that never finished (this game holds the lock, so no other game is
+    /// writing one now); only plain files go.
+    /// </summary>
+    private void ClearLeftoverTemps()
+    {
+        string name = Path.GetFileName(FilePath!);
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(DataFolder!, name + ".*tmp*"))
+            {
+                var rest = Path.GetFileName(path)[name.Length..];
+                if ((rest == ".tmp" || (rest.StartsWith('.') && rest.EndsWith(".tmp", StringComparison.Ordinal))) && FileKinds.Of(path) == FileKind.Regular)
+                    TryDelete(path);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // a leftover temporary file is harmless: it is never read
+        }
+        if (_tempPath is not null)
+            TryDelete(_tempPath);
+    }
+
+    /// <summary>Why the store file's name holds something that is not a plain file, or none.</summary>
     private string? OddStoreFile()
     {
+        // A link is set aside too, even to a file: the first save would replace it by a plain file and leave
+        // the old progress behind at its target, and a link to nothing would make every save of every run fail.
         var kind = FileKinds.Of(FilePath!);
         if (kind == FileKind.SymbolicLink)
         {
-            // A link to a file is the player's own arrangement: read through it.
-            var target = File.ResolveLinkTarget(FilePath!, returnFinalTarget: true)?.FullName;
-            kind = target is null ? FileKind.Missing : FileKinds.Of(target);
-            return kind is FileKind.Missing or FileKind.Regular ? null : $"it links to {FileKinds.Describe(kind)}, not a file";
-        }
-        return kind is FileKind.Directory or FileKind.Other ? $"it is {FileKinds.Describe(kind)}, not a file" : null;
-    }
-
-    /// <summary>Reads every intact entry of a text that does not parse as a whole; how many were read.</summary>
-    private int Salvage(string text)
-    {
-        int found = 0;
-        foreach (Match m in EntryPattern().Matches(text))
-        {
+            var pointsTo = FileKind.Missing;
             try
             {
-                var key = JsonParser.Parse(m.Groups[1].Value);
-                if (key.IsString && TryEntry(JsonParser.Parse(m.Groups[2].Value), out var entry))
-                {
-                    _values[key.Text!] = entry;
-                    found++;
-                }
+                if (File.ResolveLinkTarget(FilePath!, returnFinalTarget: true)?.FullName is { } target)
+                    pointsTo = FileKinds.Of(target);
             }
-            catch (JsonFormatException)
+            catch (IOException)
             {
-                // that piece was damaged too
+                // a loop of links leads nowhere
             }
+            return pointsTo == FileKind.Missing
+                ? "it is a symbolic link to nothing, not a file"
+                : $"it is a symbolic link to {FileKinds.Describe(pointsTo)}, not a file";
         }
-        return found;
+        return kind is FileKind.Directory or FileKind.Other ? $"it is {FileKinds.Describe(kind)}, not a file" : null;
     }
 
     /// <summary>Copies the store file aside once before an entry of one type is replaced by one of another.</summary>

@@ -9,7 +9,7 @@ namespace Ninefold.Platform.Storage;
 /// </summary>
 public sealed partial class KeyValueStore
 {
-    /// <summary>Reads the entries; returns why the whole file is unusable, or none.</summary>
+    /// <summary>Reads the entries; returns why the file must be set aside, or none.</summary>
     private string? Parse(string text, out int skipped)
     {
         skipped = 0;
@@ -21,19 +21,59 @@ public sealed partial class KeyValueStore
         catch (JsonFormatException ex)
         {
             int salvaged = Salvage(text);
-            return $"it is not valid JSON: {ex.Message}" + (salvaged > 0 ? $"; {salvaged} intact entr{(salvaged == 1 ? "y was" : "ies were")} salvaged" : "");
+            return $"it is not valid JSON: {ex.Message}" + (salvaged > 0 ? "; " + Salvaged(salvaged) : "");
         }
-        if (!root.IsObject)
-            return $"it holds {root.Describe()} instead of an object of entries";
-        foreach (var (key, node) in root.Members)
+        if (root.IsObject && (root.Members.Count == 0 || root.Members.Exists(m => TryEntry(m.Value, out _))))
         {
-            if (TryEntry(node, out var entry))
-                _values[key] = entry;
-            else
-                skipped++;
+            foreach (var (key, node) in root.Members)
+            {
+                if (TryEntry(node, out var entry))
+                    _values[key] = entry;
+                else
+                    skipped++;
+            }
+            return null;
         }
-        return null;
+        // Valid JSON of another shape: the entries may still be inside, wrapped by a hand or a tool.
+        int found = TakeWrapped(root);
+        if (found > 0)
+            return $"its entries are wrapped in {root.Describe()}; {Salvaged(found)}";
+        if (root.IsObject)
+        {
+            skipped = root.Members.Count;
+            return null;
+        }
+        return $"it holds {root.Describe()} instead of an object of entries";
     }
+
+    /// <summary>Takes every entry found as a member of an object anywhere inside <paramref name="node"/>; how many.</summary>
+    private int TakeWrapped(JsonNode node)
+    {
+        int found = 0;
+        if (node.IsArray)
+        {
+            foreach (var item in node.Items)
+                found += TakeWrapped(item);
+        }
+        else if (node.IsObject)
+        {
+            foreach (var (key, value) in node.Members)
+            {
+                if (TryEntry(value, out var entry))
+                {
+                    _values[key] = entry;
+                    found++;
+                }
+                else
+                {
+                    found += TakeWrapped(value);
+                }
+            }
+        }
+        return found;
+    }
+
+    private static string Salvaged(int n) => n == 0 ? "no entry could be read" : $"{n} intact entr{(n == 1 ? "y was" : "ies were")} salvaged";
 
     private static bool TryEntry(JsonNode node, out Entry entry)
     {
@@ -67,27 +107,13 @@ public sealed partial class KeyValueStore
         }
         try
         {
-            switch (FileKinds.Of(FilePath!))
-            {
-                case FileKind.Directory:
-                    Directory.Move(FilePath!, aside);
-                    break;
-                case FileKind.SymbolicLink:
-                    // The link itself is kept aside, pointing where it did; what it points to is not touched.
-                    File.CreateSymbolicLink(aside, new FileInfo(FilePath!).LinkTarget!);
-                    File.Delete(FilePath!);
-                    break;
-                default:
-                    File.Move(FilePath!, aside);
-                    break;
-            }
+            FileKinds.MoveEntry(FilePath!, aside); // a link is kept aside pointing where it did; its target is not touched
             what = $"kept as {Path.GetFileName(aside)}";
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             what = $"could not be moved aside ({ex.Message}) and is left untouched";
-            FileBlocked = true;
-            _writeFailed = true;
+            BlockWrites($"{Path.GetFileName(FilePath)} could not be moved aside");
         }
         Log.Warn($"[Store] {FilePath} is unreadable ({why}); starting with {(_values.Count > 0 ? "the readable entries" : "defaults")}; the file was {what}.");
         if (_values.Count > 0 && !FileBlocked)
@@ -98,7 +124,7 @@ public sealed partial class KeyValueStore
     {
         string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         string path = $"{FilePath}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(path); n++)
+        for (int n = 1; FileKinds.Of(path) != FileKind.Missing; n++)
             path = $"{FilePath}.corrupt-{stamp}-{n}";
         return path;
     }

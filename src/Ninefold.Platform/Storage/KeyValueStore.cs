@@ -65,6 +65,8 @@ public sealed partial class KeyValueStore
         }
         var store = new KeyValueStore(dataFolder);
         store.Load();
+        if (store.IsDirty)
+            store.Save(); // the entries salvaged from a file set aside are on the disk before anything can stop the start
         PerEngine.AddOrUpdate(engine, store);
         var saver = engine.GetSystem<KeyValueStoreSaver>() ?? engine.AddSystem(new KeyValueStoreSaver());
         saver.Store = store;

@@ -21,7 +21,10 @@ internal sealed class KeyValueStoreSaver : IFrameSystem, IDisposable
 
     public void Step(Engine engine, FramePhase phase)
     {
-        if (phase != FramePhase.EndOfFrame || Store is not { IsDirty: true } store)
+        if (phase != FramePhase.EndOfFrame || Store is not { } store)
+            return;
+        store.TakeFinishedWrite();
+        if (!store.IsDirty)
             return;
         float now = engine.Time.UnscaledTime;
         if (now - _lastSave < Interval)

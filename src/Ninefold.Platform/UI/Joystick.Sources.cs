@@ -87,13 +87,15 @@ public sealed partial class Joystick
         _source = source;
     }
 
-    private static Vector2 KeyDirection(InputState input)
+    // The game's bound keys are read here, above the input's raw keys, so a recording of raw keys replays under
+    // the bindings its store held. The arrow keys always steer too.
+    private Vector2 KeyDirection(InputState input)
     {
         float x = 0f, y = 0f;
-        if (input.KeyHeld(Key.D) || input.KeyHeld(Key.Right)) x += 1f;
-        if (input.KeyHeld(Key.A) || input.KeyHeld(Key.Left)) x -= 1f;
-        if (input.KeyHeld(Key.W) || input.KeyHeld(Key.Up)) y += 1f;
-        if (input.KeyHeld(Key.S) || input.KeyHeld(Key.Down)) y -= 1f;
+        if (input.KeyHeld(keyRight) || input.KeyHeld(Key.Right)) x += 1f;
+        if (input.KeyHeld(keyLeft) || input.KeyHeld(Key.Left)) x -= 1f;
+        if (input.KeyHeld(keyUp) || input.KeyHeld(Key.Up)) y += 1f;
+        if (input.KeyHeld(keyDown) || input.KeyHeld(Key.Down)) y -= 1f;
         return new Vector2(x, y);
     }
 }

@@ -35,6 +35,9 @@ public sealed partial class Joystick : Graphic
     /// <summary>Whether WASD and the arrows drive the stick.</summary>
     public bool useKeys = true;
 
+    /// <summary>The keys that steer up, down, left and right besides the arrow keys (the game binds them).</summary>
+    public Key keyUp = Key.W, keyDown = Key.S, keyLeft = Key.A, keyRight = Key.D;
+
     /// <summary>Whether the gamepad's left stick drives the stick.</summary>
     public bool useGamepad = true;
 

@@ -45,7 +45,10 @@ public sealed class Text : Graphic
     public Text() => raycastTarget = false;
 
     /// <summary>The font size after auto-sizing, in canvas units.</summary>
-    public float ResolvedFontSize => autoSize && _resolvedSize > 0f ? _resolvedSize : fontSize;
+    public float ResolvedFontSize => autoSize && _resolvedSize > 0f ? _resolvedSize : fontSize * _scale;
+
+    // The player's text size, as the UI had it at the last layout (1 before the first).
+    private float _scale = 1f;
 
     /// <summary>The font size in screen pixels (canvas scale and widget scales applied).</summary>
     public float PixelFontSize => ResolvedFontSize * RectTransform.PixelsPerUnit * MathF.Abs(RectTransform.WorldScale.Y);
@@ -55,10 +58,13 @@ public sealed class Text : Graphic
 
     internal override void OnLayout(UiSystem ui)
     {
+        float scale = ui.TextScale;
+        bool rescaled = scale != _scale;
+        _scale = scale;
         if (!autoSize)
             return;
         var size = RectTransform.Size;
-        if (ReferenceEquals(_measuredText, text) && _measuredW == size.X && _measuredH == size.Y
+        if (!rescaled && ReferenceEquals(_measuredText, text) && _measuredW == size.X && _measuredH == size.Y
             && _measuredSize == fontSize && _measuredMin == minFontSize && _measuredBold == bold)
             return;
         _measuredText = text;
@@ -73,11 +79,13 @@ public sealed class Text : Graphic
     private float FitSize(ITextMeasurer measurer, float width, float height)
     {
         var unit = measurer.Measure(text ?? "", 100f, bold) / 100f;
-        float fit = fontSize;
+        // A larger text size grows a fitted text as far as its box allows.
+        float wanted = fontSize * _scale;
+        float fit = wanted;
         if (unit.X > 0f)
             fit = MathF.Min(fit, width / unit.X);
         if (unit.Y > 0f)
             fit = MathF.Min(fit, height / unit.Y);
-        return Math.Clamp(fit, MathF.Min(minFontSize, fontSize), fontSize);
+        return Math.Clamp(fit, MathF.Min(minFontSize, fontSize), wanted);
     }
 }

@@ -37,9 +37,17 @@ public sealed partial class UiSystem
     /// <summary>Puts the focus on a button (or none), whether reachable or not: it only shows where it is.</summary>
     public void SetFocus(Button? button) => _focused = button;
 
+    /// <summary>
+    /// While true the keys and the pad leave the focus where it is and activate nothing: a screen that waits for
+    /// any key (binding one) takes Tab, the arrows, Enter and Space as its answer.
+    /// </summary>
+    public bool FocusHeld { get; set; }
+
     private void StepFocus(InputState input)
     {
         NoteDevice(input);
+        if (FocusHeld)
+            return;
         if (input.PointerPressed)
             _focused = null;
         CollectFocusable();
@@ -160,12 +168,15 @@ public sealed partial class UiSystem
     }
 
     /// <summary>
-    /// The nearest button whose centre lies ahead in <paramref name="direction"/>; a button off to the side
-    /// counts as twice as far, so the focus keeps to its row or column where it can.
+    /// The nearest button whose centre lies ahead in <paramref name="direction"/>. Sideways, a button counts by
+    /// the gap between the two buttons' edges, not their centres, and twice over: the focus keeps to its row or
+    /// column where it can, and a wide button just below a small one (a row's value beside its label) is the next
+    /// row down, not a small button three rows further that happens to share its centre line.
     /// </summary>
     private Button? Nearest(Button from, Vector2 direction)
     {
-        var origin = RectOf(from).Center;
+        var fromRect = RectOf(from);
+        var origin = fromRect.Center;
         var side = new Vector2(-direction.Y, direction.X);
         Button? best = null;
         float bestScore = float.MaxValue;
@@ -174,11 +185,14 @@ public sealed partial class UiSystem
             var b = _focusable[i];
             if (ReferenceEquals(b, from))
                 continue;
-            var d = RectOf(b).Center - origin;
+            var rect = RectOf(b);
+            var d = rect.Center - origin;
             float ahead = Vector2.Dot(d, direction);
             if (ahead < 1f)
                 continue;
-            float score = ahead + 2f * MathF.Abs(Vector2.Dot(d, side));
+            float gap = SideGap(fromRect, rect, side);
+            // Among buttons equally in line, the one whose centre is nearer the line wins.
+            float score = ahead + 2f * gap + 0.01f * MathF.Abs(Vector2.Dot(d, side));
             if (score < bestScore)
             {
                 best = b;
@@ -186,5 +200,14 @@ public sealed partial class UiSystem
             }
         }
         return best;
+    }
+
+    /// <summary>How far apart two rectangles lie along <paramref name="side"/> (an axis); 0 when they overlap on it.</summary>
+    private static float SideGap(Rect a, Rect b, Vector2 side)
+    {
+        bool horizontal = MathF.Abs(side.X) > MathF.Abs(side.Y);
+        float aMin = horizontal ? a.X : a.Y, aMax = horizontal ? a.XMax : a.YMax;
+        float bMin = horizontal ? b.X : b.Y, bMax = horizontal ? b.XMax : b.YMax;
+        return MathF.Max(0f, MathF.Max(aMin, bMin) - MathF.Min(aMax, bMax));
     }
 }

@@ -36,6 +36,15 @@ public sealed partial class UiSystem : IFrameSystem
     /// <summary>Measures texts for auto-sizing; the desktop host sets one backed by its font.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
+    /// <summary>How much larger than designed every text is drawn (1 to 2; a fitted text stays within its box).</summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+
+    private float _textScale = 1f;
+
     /// <summary>The graphics to draw this frame, bottom first (valid after the layout phase).</summary>
     public IReadOnlyList<Graphic> DrawList => _drawList;
 

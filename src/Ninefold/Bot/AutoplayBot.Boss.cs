@@ -38,7 +38,7 @@ public sealed partial class AutoplayBot
         float pull = Math.Clamp((CircleRadius(_boss) - dist) / 3f, -1f, 1f);
         // Mostly across the boss's line of fire, even on the way in: what it throws flies where the player was.
         var d = Vector3.Normalize(tangent + radial * pull * 0.8f);
-        if (DodgeDirection(pos) is { } dodge)
+        if (!Late && DodgeDirection(pos) is { } dodge)
             d = dodge;
         Steer(stick, mvt, pos, pos + d * 5f, mvt.mode, sidestep: false);
         return true;

@@ -11,11 +11,15 @@ public sealed partial class AutoplayBot
     private float _formCooldown;
     private int _formMissingAt = -1;
     private Mode _lastFormTapped = Mode.none;
+    private Mode _lateWanted = Mode.none;
+    private float _lateWait;
 
     /// <summary>Taps the button of the form the current waypoint asks for, when the player is in another one.</summary>
     private void EnsureForm(Mode wanted, Mode current)
     {
         // The pause between taps is only for a form that did not take: another form is tapped at once.
+        if (Late && !LateDue(ref wanted, current))
+            return;
         if (wanted == Mode.none || wanted == current || (wanted == _lastFormTapped && _formCooldown > 0f) || Ui is not { } ui)
             return;
         int i = (int)wanted;
@@ -43,6 +47,27 @@ public sealed partial class AutoplayBot
             Log.Info($"[Bot] form {wanted} for waypoint {_index}");
             EndLine();
         }
+    }
+
+    /// <summary>
+    /// The late bot's reaction: a form called for (and differing from the one in use) is remembered, as the bot
+    /// would have tapped it then, and becomes <paramref name="wanted"/> once <see cref="LateSeconds"/> of play have
+    /// passed, whatever the waypoints ask meanwhile; a later call for another form takes its place, and a call the
+    /// form in use already answers is dropped.
+    /// </summary>
+    private bool LateDue(ref Mode wanted, Mode current)
+    {
+        if (wanted != Mode.none && wanted != _lateWanted)
+        {
+            _lateWanted = wanted == current ? Mode.none : wanted;
+            _lateWait = LateSeconds;
+        }
+        if (_lateWanted == current)
+            _lateWanted = Mode.none;
+        if (_lateWanted == Mode.none || _lateWait > 0f)
+            return false;
+        wanted = _lateWanted;
+        return true;
     }
 
     private static string[] MakeFormPaths()

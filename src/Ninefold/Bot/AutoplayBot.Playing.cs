@@ -9,14 +9,24 @@ public sealed partial class AutoplayBot
     /// <summary>How far ahead the bot aims when it has no waypoint to head to.</summary>
     private const float AheadDistance = 50f;
 
+    /// <summary>The pause panel's resume button.</summary>
+    private const string ResumePath = "Canvas/MenuGame/Pause/Panel/Card/bResume";
+
     private void StepPlaying(Engine engine)
     {
+        // A window sent to the background pauses the level; the bot, which watches no window, plays on.
+        if (QVBehaviour.GAME?.menuGame?.menuPause is { IsPaused: true })
+        {
+            Ui?.Tap(ResumePath);
+            return;
+        }
         var mvt = QVBehaviour.PLAYER?.mvtController;
         var stick = Stick;
         if (mvt is null || mvt.IsDestroyed || stick is null)
             return;
         float dt = engine.Time.DeltaTime;
         _formCooldown -= dt;
+        _lateWait -= dt;
         var pos = mvt.Transform.Position;
         var mode = mvt.mode;
         if (!_legsMeasured)

@@ -56,6 +56,8 @@ public sealed partial class AutoplayBot
         _formCooldown = 0f;
         _formMissingAt = -1;
         _lastFormTapped = Mode.none;
+        _lateWanted = Mode.none;
+        _lateWait = 0f;
         ForgetMotion();
         FindBoss();
         Log.Info(_route is null
@@ -141,7 +143,8 @@ public sealed partial class AutoplayBot
             return false;
         }
         _sinceProgress += dt;
-        if (_sinceProgress < StuckSeconds)
+        // A new player pushes on where he is stuck.
+        if (_sinceProgress < StuckSeconds || Late)
             return false;
         StuckCount++;
         BeginLine();

@@ -30,6 +30,15 @@ public sealed partial class AutoplayBot : IFrameSystem
     /// <summary>After the input is latched and before the UI reads the stick, as a finger would.</summary>
     public int Order => 150;
 
+    /// <summary>Seconds the late bot waits, once a form is called for, before it taps that form.</summary>
+    public const float LateSeconds = 0.4f;
+
+    /// <summary>
+    /// A new player who reacts late: the same route, but every form change comes <see cref="LateSeconds"/> after
+    /// the bot would make it, and no sidestep (neither out of a stuck spot nor away from a boss's shot).
+    /// </summary>
+    public bool Late { get; set; }
+
     /// <summary>False pauses the bot (it lets go of the stick first).</summary>
     public bool Active { get; set; } = true;
 

@@ -14,6 +14,8 @@ public partial class Game
         switch (value)
         {
             case States.Home:
+                EndDeathBeat();
+                loseCause = DeathCause.None;
                 AllSoundsLoopMute();
                 HideAllMenus();
                 menuHome?.Display();
@@ -25,6 +27,8 @@ public partial class Game
                 RefreshCurrency();
                 break;
             case States.Playing:
+                EndDeathBeat();
+                loseCause = DeathCause.None;
                 AllSoundsLoopMute();
                 hub?.OnGameStarted(CurrentLevel());
                 HideAllMenus();
@@ -36,6 +40,7 @@ public partial class Game
                 hub?.OnGameFinished(false, 0f);
                 HideAllMenus();
                 menuLose?.Display();
+                StartDeathBeat();
                 break;
             case States.Win:
                 AllSoundsLoopMute();
@@ -100,6 +105,7 @@ public partial class Game
             var copy = GameObject.Instantiate(template.GameObject, Transform);
             _map = copy.GetComponent<Map>();
         }
+        Palette.Repaint();
         menuBonus?.SetBonuses();
         if (CurrentLevel() >= 5)
             ratePopup?.Show(-1);

@@ -36,9 +36,42 @@ public partial class MenuGame
         bt.Transform.TweenScale(new Vector3(1.2f), 0.75f).SetLoops(-1, LoopType.Yoyo);
     }
 
+    /// <summary>The tint of a form button that a hint points at.</summary>
+    public static readonly Color HINT_COLOR = new(1f, 0.82f, 0.4f, 1f);
+
+    /// <summary>The form whose button a hint is pulsing, or none.</summary>
+    public Mode? PulsingForm { get; private set; }
+
+    /// <summary>
+    /// Draws the eye to the button of <paramref name="mode"/>: it turns gold and throbs a few times, then rests.
+    /// The form in use (already green and pulsing) is left as it is.
+    /// </summary>
+    public void PulseFormButton(Mode mode)
+    {
+        var bt = FormButton(mode);
+        if (bt is null || bt.IsDestroyed || !bt.interactable || !bt.GameObject.ActiveInHierarchy)
+            return;
+        var t = bt.Transform;
+        Tweens.Kill(t);
+        t.LocalScale = _initScale;
+        var face = FaceOf(bt);
+        if (face is not null)
+            face.color = HINT_COLOR;
+        PulsingForm = mode;
+        t.PunchScale(new Vector3(0.35f), 0.6f, 2, 1f).SetLoops(4).OnComplete(() =>
+        {
+            t.LocalScale = _initScale;
+            if (face is not null && bt.interactable)
+                face.color = Color.White;
+            if (PulsingForm == mode)
+                PulsingForm = null;
+        });
+    }
+
     /// <summary>Every form button back to rest: tappable, white, still, at its rest scale.</summary>
     public void UnHighlightButtons()
     {
+        PulsingForm = null;
         foreach (var bt in allButtons)
         {
             if (bt is null || bt.IsDestroyed)

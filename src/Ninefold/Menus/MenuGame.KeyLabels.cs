@@ -1,3 +1,4 @@
+using Ninefold.Flow;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.UI;
 
@@ -5,52 +6,22 @@ namespace Ninefold.Menus;
 
 public partial class MenuGame
 {
-    /// <summary>Name of the text, somewhere below a form button, that shows the number key tapping it.</summary>
+    /// <summary>Name of the text, somewhere below a form button, that shows the key tapping it.</summary>
     public const string KEY_LABEL_NAME = "Digit";
 
-    private static readonly string[] KeyNames = { "1", "2", "3", "4", "5", "6", "7", "8", "9" };
-
     private Text?[]? _keyLabels;
-    private int _labelledMask = -1;
-    private int _relabelFrames;
+    private int _labelledVersion = -1;
 
-    /// <summary>Keeps each shown form button's key label equal to the number key that taps it.</summary>
+    /// <summary>Keeps each form button's key label equal to the key bound to its form.</summary>
     protected override void LateUpdate()
     {
-        int mask = 0;
-        for (int i = 0; i < buttonStates.Length && i < 31; i++)
-            if (buttonStates[i]?.button is { IsDestroyed: false } b && b.GameObject.ActiveInHierarchy)
-                mask |= 1 << i;
-        if (mask != _labelledMask)
-        {
-            _labelledMask = mask;
-            // The row settles its layout after this step: label now, and again once the rectangles are new.
-            _relabelFrames = 2;
-        }
-        if (_relabelFrames <= 0)
+        if (_labelledVersion == KeyBindings.Version)
             return;
-        _relabelFrames--;
-        RelabelKeys();
-    }
-
-    private void RelabelKeys()
-    {
+        _labelledVersion = KeyBindings.Version;
         _keyLabels ??= FindKeyLabels();
-        var shown = VisibleFormButtons();
-        for (int k = 0; k < shown.Count && k < KeyNames.Length; k++)
-        {
-            int i = IndexOf(shown[k]);
-            if (i >= 0 && _keyLabels[i] is { } label)
-                label.text = KeyNames[k];
-        }
-    }
-
-    private int IndexOf(Button b)
-    {
-        for (int i = 0; i < buttonStates.Length; i++)
-            if (buttonStates[i]?.button == b)
-                return i;
-        return -1;
+        for (int i = 0; i < _keyLabels.Length && i <= (int)Mode.submarine; i++)
+            if (_keyLabels[i] is { } label)
+                label.text = KeyBindings.Label(KeyBindings.Get(KeyBindings.FormAction((Mode)i)));
     }
 
     private Text?[] FindKeyLabels()

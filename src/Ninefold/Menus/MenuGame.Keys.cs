@@ -1,3 +1,4 @@
+using Ninefold.Flow;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Input;
 using Ninefold.Platform.UI;
@@ -6,34 +7,48 @@ namespace Ninefold.Menus;
 
 public partial class MenuGame
 {
-    private static readonly Key[] FormKeys =
-    {
-        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
-    };
-
     private readonly List<Button> _visibleForms = new(9);
+    private Joystick? _boundStick;
+    private int _boundStickVersion = -1;
 
-    /// <summary>Desktop keys: 1 to 9 tap the shown form buttons from left to right, Esc taps the home button.</summary>
+    /// <summary>
+    /// Desktop keys and the pad in play: each form's own key taps that form's button (1 shooter … 9 submarine
+    /// unless rebound), the two spell keys tap the spell buttons; not while paused (Esc and the pause key pause,
+    /// see <see cref="MenuPause"/>).
+    /// </summary>
     protected override void Update()
     {
+        KeepStickKeys();
         var input = InputState.Of(Engine.Current);
+        // Paused, the pad and the keys of play wait: the pause panel has them.
+        if (menuPause is { IsPaused: true })
+            return;
         StepPad(input);
         if (!input.AnyKeyPressed || QVMANAGER?.adsManager?.IsInterstitialOrRewardedVisible() == true)
             return;
-        if (input.KeyPressed(Key.Escape))
+        for (int i = 0; i < buttonStates.Length && i <= (int)Mode.submarine; i++)
         {
-            TapLikeAFinger(bBack);
-            return;
-        }
-        for (int k = 0; k < FormKeys.Length; k++)
-        {
-            if (!input.KeyPressed(FormKeys[k]))
+            if (!KeyBindings.Pressed(input, KeyBindings.FormAction((Mode)i)))
                 continue;
-            var shown = VisibleFormButtons();
-            if (k < shown.Count)
-                TapLikeAFinger(shown[k]);
+            if (buttonStates[i]?.button is { } b && b.GameObject.ActiveInHierarchy)
+                TapLikeAFinger(b);
             return;
         }
+        if (KeyBindings.Pressed(input, GameAction.SpellLeft))
+            TapLikeAFinger(bSpellLeftt);
+        if (KeyBindings.Pressed(input, GameAction.SpellRight))
+            TapLikeAFinger(bSpellRight);
+    }
+
+    /// <summary>The stick steers with the bound keys: handed over when the stick or the bindings change.</summary>
+    private void KeepStickKeys()
+    {
+        var stick = UiSystem.Of(Engine.Current).Joystick;
+        if (stick is null || (ReferenceEquals(stick, _boundStick) && _boundStickVersion == KeyBindings.Version))
+            return;
+        _boundStick = stick;
+        _boundStickVersion = KeyBindings.Version;
+        KeyBindings.ApplyTo(stick);
     }
 
     /// <summary>The form buttons on screen, left to right (form order where the layout does not tell them apart).</summary>
@@ -67,7 +82,7 @@ public partial class MenuGame
     /// <summary>Runs a button's tap listeners when a finger could tap it now.</summary>
     private static void TapLikeAFinger(Button? b)
     {
-        if (b is not null && !b.IsDestroyed && b.IsInteractable)
+        if (b is not null && !b.IsDestroyed && b.IsInteractable && b.GameObject.ActiveInHierarchy)
             b.Click();
     }
 }

@@ -7,7 +7,8 @@ namespace Ninefold.Menus;
 
 /// <summary>
 /// The screen shown while a level is played: one button per form (the level shows its own), the tapped form
-/// pulsing green, up to two chip-spell buttons with a cooldown fill, the home button, the skip button that
+/// pulsing green, up to two chip-spell buttons with a cooldown fill, the pause button (the home button where the
+/// scene has no pause panel), the skip button that
 /// appears after 10 s and wins the level for a rewarded video, and the tutorial hints.
 /// </summary>
 public partial class MenuGame : AMenu
@@ -33,6 +34,7 @@ public partial class MenuGame : AMenu
     public Button[] allButtons = Array.Empty<Button>();
     public Button? bBack;
     public Button? bSkip;
+    public MenuPause? menuPause;
     public RectTransform? tutorial;
     public GameObject? tutoAvion;
     public GameObject? tutoMap3;
@@ -44,6 +46,12 @@ public partial class MenuGame : AMenu
     public Button? bSpellLeftt;
     public Image? iSpellLeft;
     public Image? iCdLeft;
+
+    /// <summary>The bar of the way from the start to the finish, at the top of the screen.</summary>
+    public LevelProgressBar? levelProgress;
+
+    /// <summary>The one-line hints at the first sight of each kind of danger.</summary>
+    public HazardHints? hazardHints;
 
     private bool _wired;
     private Routine? _planeHintTimer;
@@ -88,6 +96,8 @@ public partial class MenuGame : AMenu
         tutoAvion?.SetActive(false);
         ShowTutorial();
         tutoMap3?.SetActive(CurrentLevel() == 4);
+        levelProgress?.Begin();
+        hazardHints?.Begin();
     }
 
     /// <summary>Shows the menu with the spell buttons of the stored chip slots.</summary>
@@ -115,9 +125,12 @@ public partial class MenuGame : AMenu
             b?.buttonHolder?.SetActive(false);
     }
 
+    /// <summary>Pauses the level (Home is on the pause panel); straight home where there is no pause panel.</summary>
     private void OnBack()
     {
-        if (GAME is not null)
+        if (menuPause is not null)
+            menuPause.TryPause();
+        else if (GAME is not null)
             GAME.state = Game.States.Home;
     }
 

@@ -34,14 +34,14 @@ public class PanelEntrance : QVBehaviour
             Tweens.Kill(dim);
             var c = dim.color;
             dim.color = new Color(c.r, c.g, c.b, 0f);
-            dim.Fade(_dimAlpha, duration).SetDelay(delay).SetEase(Ease.OutQuad);
+            dim.Fade(_dimAlpha, duration).SetDelay(delay).SetEase(Ease.OutQuad).SetUnscaled();
         }
         if (panel is not null)
         {
             var t = panel.Transform;
             Tweens.Kill(t);
             t.LocalScale = Vector3.Zero;
-            t.TweenScale(Vector3.One, duration).SetDelay(delay).SetEase(Ease.OutBack);
+            t.TweenScale(Vector3.One, duration).SetDelay(delay).SetEase(Ease.OutBack).SetUnscaled();
         }
     }
 

@@ -41,13 +41,13 @@ public static class AttackImpact
         thing.GetComponent<BossFireBall>() is not null || thing.GetComponent<Tornado>() is not null;
 
     /// <summary>The player's soft death, only while the level is played (a won level stays won).</summary>
-    public static void SoftKill(GameObject? by = null)
+    public static void SoftKill(GameObject? by = null, DeathCause cause = DeathCause.BossAttack)
     {
         var game = QVBehaviour.GAME;
         var mvt = QVBehaviour.PLAYER?.mvtController;
         if (game is null || game.state != Game.States.Playing || mvt is null)
             return;
-        mvt.SoftDie();
+        mvt.SoftDie(cause);
         if (game.state == Game.States.Lose)
             Log.Info("[Boss] the player was caught by " + (by?.Name ?? "a boss attack") + " as " + mvt.mode);
     }
@@ -58,6 +58,6 @@ public static class AttackImpact
         var mvt = QVBehaviour.PLAYER?.mvtController;
         if (mvt is null || Forms.Survives(mvt.mode, FormSurvives.BossParts))
             return;
-        SoftKill(by);
+        SoftKill(by, DeathCause.Boss);
     }
 }

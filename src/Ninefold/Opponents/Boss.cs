@@ -118,7 +118,7 @@ public partial class Boss : QVBehaviour
     private static void BlinkMaterial(Material m)
     {
         Tweens.Kill(m, complete: true);
-        Tweens.ColorOf(m, new Color(1f, 0f, 0f, 1f), BLINK_DURATION / 2f)
+        Tweens.ColorOf(m, Palette.HitBlink, BLINK_DURATION / 2f)
             .SetLoops(2, LoopType.Yoyo);
     }
 

@@ -89,7 +89,7 @@ public class BossShrimp : Boss
         Tweens.Kill(m);
         if (_lampColorKnown)
             m.color = _lampColor;
-        Tweens.ColorOf(m, new Color(1f, 0f, 0f, 1f), 0.25f)
+        Tweens.ColorOf(m, Palette.HitBlink, 0.25f)
             .SetLoops(6, LoopType.Yoyo)
             .OnComplete(_warningDone ??= WarningDone);
     }

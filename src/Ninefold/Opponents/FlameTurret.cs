@@ -18,6 +18,6 @@ public class FlameTurret : QVBehaviour
         if (!other.CompareTag("Player") || _killedPlayer || mvt is null || Forms.Survives(mvt.mode, FormSurvives.Flame) || !PlayState.IsPlaying)
             return;
         _killedPlayer = true;
-        mvt.Die();
+        mvt.Die(DeathCause.FlameJet);
     }
 }

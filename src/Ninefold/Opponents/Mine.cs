@@ -15,6 +15,6 @@ public class Mine : QVBehaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         var mvt = collision.Collider.GetComponent<PlayerMvtController>();
-        mvt?.Die();
+        mvt?.Die(DeathCause.Mine);
     }
 }

@@ -52,7 +52,7 @@ public class MovingSpike : QVBehaviour
         if (!other.CompareTag("Player") || _killedPlayer || !PlayState.IsPlaying)
             return;
         _killedPlayer = true;
-        PLAYER?.mvtController?.Die();
+        PLAYER?.mvtController?.Die(DeathCause.Spikes);
     }
 
     protected override void OnDestroy()

@@ -27,6 +27,6 @@ public class SkyBomb : QVBehaviour
         if (!other.CompareTag("Player") || _killedPlayer || !PlayState.IsPlaying)
             return;
         _killedPlayer = true;
-        PLAYER?.mvtController?.Die();
+        PLAYER?.mvtController?.Die(DeathCause.SkyBomb);
     }
 }

@@ -42,12 +42,12 @@ public partial class Wall : QVBehaviour
         {
             // Another collider of the body that broke the wall, reported in the same step, is the same touch.
             if (step != _explodedStep)
-                mvt.Die();
+                mvt.Die(DeathCause.Wall);
             return;
         }
         if (!IsBreakingForm(mvt.mode))
         {
-            mvt.Die();
+            mvt.Die(DeathCause.Wall);
             return;
         }
         _exploded = true;

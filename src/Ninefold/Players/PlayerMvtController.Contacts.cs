@@ -48,12 +48,17 @@ public partial class PlayerMvtController
         if (form is not null && !form.SurvivesAll(FormSurvives.Enemies) && canDie && go.GetComponentInChildren<Ennemy>() is not null)
         {
             ActivateTurrets(false);
-            game.state = Game.States.Lose;
+            Blast();
+            game.LoseBy(DeathCause.Enemy);
         }
         if (other.CompareTag("Death") && !Forms.Survives(mode, FormSurvives.Water))
         {
             ActivateTurrets(false);
-            game.state = Game.States.Lose;
+            if (game.state == Game.States.Playing)
+            {
+                Blast();
+                game.LoseBy(DeathCauses.OfDeathVolume(other.Transform));
+            }
             SetRbKinimatic();
         }
     }
@@ -124,29 +129,36 @@ public partial class PlayerMvtController
     }
 
     /// <summary>
-    /// The hard death: explosion, shake, crash, the forms vanish and the run is lost. Nothing while invincible,
-    /// and nothing outside play: a hazard touching the player after the finish or before the start changes no result.
+    /// The hard death by <paramref name="cause"/>: explosion, shake, crash, the forms vanish and the run is lost.
+    /// Nothing while invincible, and nothing outside play: a hazard touching the player after the finish or before
+    /// the start changes no result.
     /// </summary>
-    public void Die()
+    public void Die(DeathCause cause = DeathCause.None)
     {
         if (_isInvicible || !IsPlaying())
             return;
-        var p = Transform.Position;
-        GAME?.vfxManager?.PlayVfx(deathExplosion, p, Quaternion.Identity, 1.5f);
+        Blast();
+        ActivateShootMode();
+        GAME?.LoseBy(cause);
+    }
+
+    /// <summary>The soft death of the boss rules: lost where the player stands, unless invincible; nothing outside play.</summary>
+    public void SoftDie(DeathCause cause = DeathCause.Boss)
+    {
+        if (_isInvicible || !IsPlaying())
+            return;
+        Blast();
+        GAME!.LoseBy(cause);
+    }
+
+    /// <summary>Where the player dies: the explosion, the shake and the crash, the forms gone in the blast.</summary>
+    private void Blast()
+    {
+        GAME?.vfxManager?.PlayVfx(deathExplosion, Transform.Position, Quaternion.Identity, 1.5f);
         CAM?.CamShake();
         QVMANAGER?.soundManager?.PlayEffect("CrashMachine", 1f, "", 0.03f);
         if (formsParent is not null)
             formsParent.LocalScale = Vector3.Zero;
-        ActivateShootMode();
-        if (GAME is not null)
-            GAME.state = Game.States.Lose;
-    }
-
-    /// <summary>The soft death of the boss rules: straight to Lose unless invincible; nothing outside play.</summary>
-    public void SoftDie()
-    {
-        if (!_isInvicible && IsPlaying())
-            GAME!.state = Game.States.Lose;
     }
 
     private static bool IsPlaying() => PlayState.IsPlaying;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ninefold.Flow;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Physics;
+using Ninefold.Platform.UI;
 
 namespace Ninefold.Players;
 
@@ -22,6 +23,7 @@ public partial class PlayerMvtController
                 case FormMotion.Swim: MoveSubmarine(); break;
             }
         }
+        LoseOutsideBounds();
         if (_rb is null || GAME is null)
             return;
         if (GAME.AbClampSpeed())
@@ -182,12 +184,43 @@ public partial class PlayerMvtController
         _position.X = Math.Clamp(_position.X + x / sensibilityX, -clampMultiplier, clampMultiplier);
     }
 
+    /// <summary>Seconds a held key takes to bank the flight fully, and a released one to bring it back level.</summary>
+    public const float KeyFlightSeconds = 1f;
+
+    private bool _flightKeySteered;
+
+    /// <summary>
+    /// Keys and a pad stick steer a flight by what is held: the offsets follow the stick and ease back to level flight
+    /// once it is released. A finger's drag keeps the touch rule, where the offsets grow with the drag and stay.
+    /// </summary>
+    private void UpdateFlightOffsets()
+    {
+        var source = joystick?.Source ?? StickSource.None;
+        if (source is StickSource.Keys or StickSource.Gamepad)
+            _flightKeySteered = true;
+        else if (source != StickSource.None)
+            _flightKeySteered = false;
+        if (!_flightKeySteered)
+        {
+            var drag = joystick?.DragDelta ?? Vector2.Zero;
+            UpdateInput(drag.X, drag.Y);
+            return;
+        }
+        var held = source == StickSource.None ? Vector2.Zero : joystick!.Direction;
+        var wanted = held * clampMultiplier;
+        float step = clampMultiplier / KeyFlightSeconds * GameTime.DeltaTime;
+        var gap = wanted - _position;
+        float len = gap.Length();
+        _position = len <= step ? wanted : _position + gap / len * step;
+        if (source == StickSource.None && _position == Vector2.Zero)
+            _flightKeySteered = false;
+    }
+
     private void MoveFly()
     {
         if (_rb is null)
             return;
-        var drag = joystick?.DragDelta ?? Vector2.Zero;
-        UpdateInput(drag.X, drag.Y);
+        UpdateFlightOffsets();
         var dir = MathX.SafeNormalize(Vector3.UnitZ + Vector3.UnitX * _position.X + Vector3.UnitY * _position.Y);
         var v = SlerpVector(_rb.Velocity, dir * speedPlayer, GameTime.DeltaTime * 3f);
         _rb.Velocity = v;

@@ -6,7 +6,7 @@ public partial class I18nManager
 {
     /// <summary>
     /// The suffix of a text key's wording for one device: a hint such as "Tap to change form" may say "Click",
-    /// "Press 1–9" or "Press LB or RB", as the player last used the mouse, the keyboard or a gamepad.
+    /// "Press a form's key" or "Press LB or RB", as the player last used the mouse, the keyboard or a gamepad.
     /// </summary>
     public static string DeviceSuffix(InputDevice device) => device switch
     {

@@ -9,11 +9,16 @@ public partial class SettingManager
     /// <summary>Desktop key: Esc (or B on the pad) closes the panel, unless the consent screen above it is open (Esc answers that first).</summary>
     protected override void Update()
     {
-        if (!IsShown || !InputState.Of(Engine.Current).BackPressed)
+        var input = InputState.Of(Engine.Current);
+        // The full-screen key works on every screen, except while the key page waits for a key to bind.
+        if (input.AnyKeyPressed && !KeyPage.Capturing && Flow.KeyBindings.Pressed(input, Flow.GameAction.FullScreen))
+            PlayerOptions.FullScreen = !PlayerOptions.FullScreen;
+        if (!IsShown || !input.BackPressed)
             return;
         if (PlatformServices.Current.Ads.ConsentShowing)
             return;
-        Hide();
+        if (!PageEscape())
+            Hide();
         _escFrame = GameTime.FrameCount;
     }
 

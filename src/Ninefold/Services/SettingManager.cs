@@ -54,6 +54,7 @@ public partial class SettingManager : BaseManager
         if (tVersion is not null)
             tVersion.text = VersionLine();
         bVersion?.onClick.AddListener(OnVersionTap);
+        BuildOptions();
     }
 
     protected override void Start()
@@ -67,6 +68,7 @@ public partial class SettingManager : BaseManager
             {
                 QVMANAGER?.i18nManager?.NextLanguages();
                 ShowFlag();
+                RelabelOptions();
             });
         }
         panelBts?.SetActive(Offered(bSoundEffect) || Offered(bSoundMusic) || Offered(bVibration) || Offered(bLang));
@@ -95,17 +97,26 @@ public partial class SettingManager : BaseManager
             });
         }
         UpdateIHM();
+        StartOptions();
     }
 
     /// <summary>Opens the settings panel.</summary>
     public void Show()
     {
         content?.SetActive(true);
+        _optionsPage?.Hide();
+        _keyPage?.Hide();
+        SetPanelShown(true);
+        RelabelOptions();
         UpdateIHM();
     }
 
-    /// <summary>Closes the settings panel.</summary>
-    public void Hide() => content?.SetActive(false);
+    /// <summary>Closes the settings panel (and its pages).</summary>
+    public void Hide()
+    {
+        _keyPage?.Hide();
+        content?.SetActive(false);
+    }
 
     private static bool Offered(Button? b) => b is not null && b.GameObject.ActiveSelf;
 

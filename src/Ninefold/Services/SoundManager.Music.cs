@@ -25,7 +25,7 @@ public partial class SoundManager
         if (_rc is not null && _rc.musics.TryGetValue(musicName, out var clip))
         {
             _audioSourceMusics.clip = clip;
-            _audioSourceMusics.volume = volume;
+            _audioSourceMusics.volume = volume * _musicVolume;
             _audioSourceMusics.Play();
         }
         else
@@ -33,6 +33,27 @@ public partial class SoundManager
             ReportMissing("MUSIC NOT FOUND", musicName);
         }
     }
+
+    /// <summary>
+    /// The player's volumes, 0 to 1, scaling every effect played from now on and the music at once (the music
+    /// keeps the volume its caller asked for, scaled).
+    /// </summary>
+    public void SetVolumes(float effects, float music)
+    {
+        _effectVolume = float.IsFinite(effects) ? Math.Clamp(effects, 0f, 1f) : 1f;
+        _musicVolume = float.IsFinite(music) ? Math.Clamp(music, 0f, 1f) : 1f;
+        if (GetMusicAudiosource() is { } source)
+            source.volume = _wantedMusicVolume * _musicVolume;
+    }
+
+    /// <summary>The player's effect volume, 0 to 1.</summary>
+    public float EffectVolume => _effectVolume;
+
+    /// <summary>The player's music volume, 0 to 1.</summary>
+    public float MusicVolume => _musicVolume;
+
+    private float _effectVolume = 1f;
+    private float _musicVolume = 1f;
 
     public void PauseMusic() => GetMusicAudiosource()?.Pause();
 

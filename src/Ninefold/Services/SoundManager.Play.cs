@@ -29,7 +29,7 @@ public partial class SoundManager
         }
         element.time = GameTime.Time + setup.delta;
         var source = element.audioSource!;
-        source.volume = setup.volume;
+        source.volume = setup.volume * _effectVolume;
         source.pitch = setup.pitch;
         if (setup.spacialParent is { } parent)
         {

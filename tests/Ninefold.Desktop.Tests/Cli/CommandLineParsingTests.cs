@@ -10,7 +10,7 @@ public class CommandLineParsingTests
     private static readonly Func<string, string?> NoEnvironment = _ => null;
 
     /// <summary>The flags of the game the executable runs.</summary>
-    internal static IReadOnlyList<CommandLineFlag> GameFlags { get; } = BootCatalog.Find(out _, NoEnvironment)!.Flags;
+    internal static IReadOnlyList<CommandLineFlag> GameFlags { get; } = BootCatalog.Find(out _)!.Flags;
 
     private static LaunchOptions ParseOk(params string[] args)
     {
@@ -106,7 +106,7 @@ public class CommandLineParsingTests
     public void Help_lists_every_flag_with_its_meaning()
     {
         var help = CommandLine.HelpText(GameFlags);
-        string[] expected = ["--headless", "--frames", "--screenshot", "--autoplay", "--level", "--data-dir", "--seed", "--sandbox", "--fps", "--form", "--dev", "--record", "--replay", "--replay-anyway", "--watch", "--help"];
+        string[] expected = ["--headless", "--frames", "--screenshot", "--autoplay", "--level", "--data-dir", "--seed", "--sandbox", "--fps", "--form", "--dev", "--record", "--replay", "--replay-anyway", "--watch", "--version", "--help"];
         var flags = CommandLine.WithGame(GameFlags);
         Assert.Equal(expected, flags.Select(f => f.Name));
         foreach (var f in flags)

@@ -114,10 +114,16 @@ public class DesktopInputTests
         var state = InputState.Of(engine);
         Assert.True(state.PointerPressed);
         Assert.True(state.KeyHeld(Key.W));
+        Assert.True(state.WindowFocused);
         window.Focused = false;
         Frame(engine, input);
         Assert.False(state.PointerHeld);
         Assert.False(state.KeyHeld(Key.W));
+        // The game reads the lost focus (it pauses on it), and sees it come back.
+        Assert.False(state.WindowFocused);
+        window.Focused = true;
+        Frame(engine, input);
+        Assert.True(state.WindowFocused);
     }
 
     private static (Engine, FakeWindow, FakeButtons, DesktopInput) Rig()

@@ -11,15 +11,28 @@ internal static class Binary
         public string[] StderrLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
-    /// <summary>Runs the executable in <paramref name="dir"/> (default: the one beside the tests).</summary>
+    /// <summary>
+    /// Runs the executable in <paramref name="dir"/> (default: the one beside the tests); with
+    /// <paramref name="stdoutRedirect"/> (a shell redirection such as "&gt;&amp;-" or "&gt;/dev/full") its standard
+    /// output goes there instead of to the result.
+    /// </summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, int timeoutMs = 120_000,
-                             string? dir = null)
+                             string? dir = null, string? stdoutRedirect = null)
     {
         dir ??= AppContext.BaseDirectory;
         var apphost = Path.Combine(dir, OperatingSystem.IsWindows() ? "Ninefold.Desktop.exe" : "Ninefold.Desktop");
         var psi = File.Exists(apphost)
             ? new ProcessStartInfo(apphost)
             : new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { ArgumentList = { Path.Combine(dir, "Ninefold.Desktop.dll") } };
+        if (stdoutRedirect is not null)
+        {
+            // sh -c 'exec "$0" "$@" >&-' program args…: the game itself meets the redirected output.
+            var program = psi.FileName;
+            var first = psi.ArgumentList.ToList();
+            psi = new ProcessStartInfo("/bin/sh") { ArgumentList = { "-c", $"exec \"$0\" \"$@\" {stdoutRedirect}", program } };
+            foreach (var a in first)
+                psi.ArgumentList.Add(a);
+        }
         foreach (var a in args)
             psi.ArgumentList.Add(a);
         psi.RedirectStandardOutput = true;

@@ -18,6 +18,25 @@ public sealed class HeadlessBinaryTests : IDisposable
         Assert.Matches(@"^frames=120 game_s=2\.00 wall_ms=\d+( [a-z_]+=\S+)*$", r.StdoutLines[^1]);
     }
 
+    [Theory]
+    [InlineData(">&-")]
+    [InlineData(">/dev/full")]
+    public void A_closed_or_full_standard_output_costs_the_summary_line_not_the_exit_code(string redirect)
+    {
+        var r = Binary.Run(["--headless", "--autoplay", "--frames", "600", "--seed", "1", "--data-dir", _dataDir], stdoutRedirect: redirect);
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.DoesNotContain("Unhandled exception", r.Stderr);
+        Assert.Contains("summary line could not be printed", File.ReadAllText(Path.Combine(_dataDir, "logs", "ninefold.log")));
+    }
+
+    [Fact]
+    public void A_malformed_locale_name_does_not_stop_the_start()
+    {
+        var r = Binary.Run(["--headless", "--frames", "60", "--data-dir", _dataDir], new Dictionary<string, string?> { ["LANG"] = "en_US-", ["LC_ALL"] = null, ["LC_MESSAGES"] = null });
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        Assert.StartsWith("frames=60 ", r.StdoutLines[^1]);
+    }
+
     [Fact]
     public void Half_an_hour_of_autoplay_from_a_fresh_store_spends_on_upgrades_and_chips_and_reports_the_gears()
     {
@@ -46,6 +65,20 @@ public sealed class HeadlessBinaryTests : IDisposable
         Assert.Equal("", r.Stderr);
         foreach (var f in Platform.Hosting.CommandLine.WithGame(Cli.CommandLineParsingTests.GameFlags))
             Assert.Contains(f.Name, r.Stdout);
+    }
+
+    [Fact]
+    public void Version_prints_the_version_the_build_sets_and_exits_0()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "Ninefold.slnx")))
+            root = root.Parent ?? throw new DirectoryNotFoundException("the repository is not above the test binaries");
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(root.FullName, "Directory.Build.props"));
+        string version = props.Descendants("Version").Single().Value;
+        var r = Binary.Run(["--version", "--frames", "oops"]);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Equal("", r.Stderr);
+        Assert.Equal($"ninefold {version}", r.Stdout.TrimEnd());
     }
 
     [Theory]

@@ -31,9 +31,10 @@ public sealed class QuitSignalTests : IDisposable
         var stderr = p.StandardError.ReadToEndAsync();
         try
         {
-            // The log file opens at boot; from then on the game runs its frames.
+            // The store is first written at the end of the first frame: from then on the frame loop reads the
+            // signal (one before it ends the start at once, as nothing would read it).
             var until = DateTime.UtcNow.AddSeconds(60);
-            while (!File.Exists(Path.Combine(_dataDir, "logs", "ninefold.log")) && DateTime.UtcNow < until)
+            while (!File.Exists(Path.Combine(_dataDir, "prefs.json")) && DateTime.UtcNow < until)
                 await Task.Delay(50);
             await Task.Delay(1500);
             File.Delete(Path.Combine(_dataDir, "prefs.json"));

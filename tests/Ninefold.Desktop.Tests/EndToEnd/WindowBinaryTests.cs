@@ -33,6 +33,15 @@ public sealed class WindowBinaryTests : IDisposable
         // A blank, cleared or single-colour frame has a handful of colours; a lit scene with a UI has hundreds.
         Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours in the screenshot");
     }
+
+    [SkippableDisplayFact]
+    public void A_malformed_locale_name_and_a_closed_output_do_not_stop_a_window_run()
+    {
+        // The window formats dates every frame: the runtime once built its culture from LANG there, and aborted.
+        var r = Binary.Run(["--frames", "30", "--data-dir", Path.Combine(_dir, "data")],
+            new Dictionary<string, string?> { ["LANG"] = "en_US-", ["LC_ALL"] = null, ["LC_MESSAGES"] = null }, stdoutRedirect: ">&-");
+        Assert.True(r.ExitCode == 0, r.Stderr);
+    }
 }
 
 [Collection(WindowCollection.Name)]

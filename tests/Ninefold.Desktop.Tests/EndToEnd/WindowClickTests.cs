@@ -18,7 +18,7 @@ public sealed class WindowClickTests : IDisposable
     }
 
     [SkippableDisplayFact(tool: "xdotool")]
-    public void A_back_to_back_click_on_play_starts_the_level_and_a_tapped_escape_returns_home()
+    public void A_back_to_back_click_on_play_starts_the_level_and_a_tapped_escape_pauses_it()
     {
         var data = Path.Combine(_dir, "data");
         var run = Task.Run(() => Binary.Run(["--frames", "420", "--seed", "1", "--data-dir", data]));
@@ -47,7 +47,8 @@ public sealed class WindowClickTests : IDisposable
         XdoTool.Run("key", "Escape");
         var r = run.Result;
         Assert.True(r.ExitCode == 0, r.Stderr);
-        Assert.Matches(@"state=Home level=1 wins=0 losses=0", r.StdoutLines[^1]);
+        Assert.Matches(@"state=Playing level=1 wins=0 losses=0", r.StdoutLines[^1]);
+        Assert.Contains("[Pause] paused by the keys", File.ReadAllText(Path.Combine(data, "logs", "ninefold.log")));
     }
 
     private static bool Started(string analytics)
@@ -62,7 +63,7 @@ public sealed class WindowClickTests : IDisposable
         }
     }
 
-    private static class XdoTool
+    internal static class XdoTool
     {
         public static string[] Run(params string[] args)
         {

@@ -21,7 +21,32 @@ public class GameFlagTests
         new("--colour", "NAME", "the colour to play in") { Read = ReadColour, After = "--frames" },
         new("--rounds", "N", "how many rounds") { Read = CommandLine.CountReader("--rounds"), PlaysOnItsOwn = true },
         new("--bot", null, "a bot plays") { PlaysOnItsOwn = true, After = "--colour" },
+        new("--hint", "soft", "hints, softly if asked") { Read = ReadSoft, ValueOptional = true },
     ];
+
+    private static string? ReadSoft(string value, out string kept)
+    {
+        kept = value;
+        return value == "soft" ? null : $"option '--hint' wants 'soft' or nothing, got '{value}'";
+    }
+
+    [Theory]
+    [InlineData(new[] { "--hint" }, "", null)]
+    [InlineData(new[] { "--hint", "soft" }, "soft", null)]
+    [InlineData(new[] { "--hint=soft" }, "soft", null)]
+    [InlineData(new[] { "--hint", "--frames", "5" }, "", 5)]
+    [InlineData(new[] { "--frames", "5", "--hint" }, "", 5)]
+    public void A_flag_whose_value_is_optional_stands_alone_or_takes_the_value_its_reader_accepts(string[] args, string value, int? frames)
+    {
+        var o = CommandLine.Parse(args, Game, NoEnvironment).Options!;
+        Assert.Equal((value, frames), (o.ValueOf("--hint"), o.Frames));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--hint", "loud" }, "unexpected argument 'loud'")]
+    [InlineData(new[] { "--hint=loud" }, "option '--hint' wants 'soft' or nothing, got 'loud'")]
+    public void A_value_the_optional_flag_refuses_is_an_error(string[] args, string expected) =>
+        Assert.Equal($"ninefold: {expected} (see --help)", CommandLine.Parse(args, Game, NoEnvironment).Error);
 
     [Theory]
     [InlineData("--autoplay")]
@@ -57,7 +82,8 @@ public class GameFlagTests
     public void The_help_lists_game_flags_where_the_game_placed_them_and_the_notice_names_those_that_play_alone()
     {
         var names = CommandLine.WithGame(Game).Select(f => f.Name).ToArray();
-        Assert.Equal(["--headless", "--frames", "--colour", "--bot", "--screenshot", "--data-dir", "--seed", "--sandbox", "--fps", "--dev", "--record", "--replay", "--replay-anyway", "--watch", "--rounds", "--help"], names);
+        Assert.Equal(["--headless", "--frames", "--colour", "--bot", "--screenshot", "--data-dir", "--seed", "--sandbox", "--fps", "--dev", "--record", "--replay", "--replay-anyway", "--watch", "--version", "--rounds", "--hint", "--help"], names);
+        Assert.Contains("--hint [soft]", CommandLine.HelpText(Game));
         Assert.Contains("the colour to play in", CommandLine.HelpText(Game, "A probe game."));
         Assert.StartsWith("A probe game.", CommandLine.HelpText(Game, "A probe game."));
         Assert.Contains("ninefold: --rounds and --bot without --data-dir play in a throw-away data folder (/tmp/x,", LaunchPreflight.ThrowAwayNotice("/tmp/x", Game));

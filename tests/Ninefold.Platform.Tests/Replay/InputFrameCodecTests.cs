@@ -7,7 +7,7 @@ namespace Ninefold.Platform.Tests.Replay;
 
 public class InputFrameCodecTests
 {
-    private static InputFrame Frame(float x = 0, byte pointer = 0, int key = -1, float stick = 0, uint buttons = 0, float width = 1280) => new()
+    private static InputFrame Frame(float x = 0, byte pointer = 0, int key = -1, float stick = 0, uint buttons = 0, float width = 1280, bool unfocused = false) => new()
     {
         ScreenSize = new(width, 720),
         PointerPosition = new(x, 100),
@@ -18,6 +18,7 @@ public class InputFrameCodecTests
         GamepadConnected = stick != 0 || buttons != 0,
         GamepadStick = new(stick, 0),
         ButtonsHeld = buttons,
+        WindowUnfocused = unfocused,
     };
 
     [Fact]
@@ -29,6 +30,9 @@ public class InputFrameCodecTests
         frames.Add((0.021f, Frame(x: 9, pointer: 1)));
         frames.Add((0.017f, Frame(x: 9, pointer: 4, key: (int)Key.Shift)));
         for (int i = 0; i < 300; i++) frames.Add((0.017f, Frame(stick: 0.6f, buttons: 5, width: 1920)));
+        frames.Add((0.3f, Frame(key: 69)));
+        // The window loses the focus for a while (that pauses the game), then gets it back.
+        for (int i = 0; i < 40; i++) frames.Add((0.3f, Frame(key: 69, unfocused: true)));
         frames.Add((0.3f, Frame(key: 69)));
 
         var enc = new InputFrameCodec.Encoder(capacity: 8);
@@ -57,6 +61,8 @@ public class InputFrameCodecTests
     [InlineData(new byte[] { 0, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF }, "too long")]
     [InlineData(new byte[] { 1, 0, 0, 0xC0, 0x7F }, "lasts")]
     [InlineData(new byte[] { 2, 0, 0, 0, 0, 0, 0, 0x80, 0x3F }, "screen size")]
+    [InlineData(new byte[] { 32 }, "cut short")]
+    [InlineData(new byte[] { 32, 2 }, "window focus")]
     public void Damaged_records_are_refused_with_what_is_wrong(byte[] records, string why)
     {
         var ex = Assert.Throws<ReplayFormatException>(() => new InputFrameCodec.Decoder(records).CountAll(1000));
@@ -82,12 +88,14 @@ public class InputFrameCodecTests
         input.SetKey(Key.W, true);
         input.SetGamepadStick(new Vector2(0.5f, -0.5f));
         input.SetGamepadButton(GamepadButton.A, true);
+        input.WindowFocused = false;
         host.Step();
         var captured = new InputFrame();
         input.Capture(ref captured);
 
         input.ReleaseAll();
         input.SetKey(Key.S, true);
+        input.WindowFocused = true;
         host.Step();
         input.Restore(in captured);
         var again = new InputFrame();
@@ -98,5 +106,6 @@ public class InputFrameCodecTests
         Assert.True(input.PointerPressed);
         Assert.Equal(new Vector2(0.5f, -0.5f), input.GamepadStick);
         Assert.True(input.GamepadPressed(GamepadButton.A));
+        Assert.False(input.WindowFocused);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ninefold.Platform.Audio;
 using Ninefold.Platform.Content;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Hosting;
@@ -34,16 +35,23 @@ public class SandboxSceneTests
     }
 
     [Fact]
-    public void The_stick_rolls_the_hero_onto_the_pad_which_recolours_it_and_the_button_changes_its_colour()
+    public void The_stick_rolls_the_hero_onto_the_pad_which_recolours_it_and_the_button_changes_its_colour_with_a_chime()
     {
         using var host = Boot();
         host.Step(30);
         var hero = host.Engine.ActiveScene.Find("Rollers/Hero")!;
         var renderer = hero.GetComponent<MeshRenderer>()!;
         var before = renderer.Material.color;
+        var music = host.Engine.ActiveScene.Find("Music")!.GetComponent<AudioSource>()!;
+        var button = host.Engine.ActiveScene.Find("Canvas/Recolor")!.GetComponent<AudioSource>()!;
+        Assert.True(music.IsPlaying);
+        Assert.Equal(0, button.VoiceCount);
         Assert.True(host.Ui().Tap("Canvas/Recolor"));
         host.Step(1);
         Assert.NotEqual(before, renderer.Material.color);
+        // The tap chimes over the music, which goes on.
+        Assert.Equal(1, button.VoiceCount);
+        Assert.True(music.IsPlaying);
 
         var stick = UiSystem.Of(host.Engine).Joystick!;
         var pad = host.Engine.ActiveScene.Find("Paint Zone")!.Transform.Position;

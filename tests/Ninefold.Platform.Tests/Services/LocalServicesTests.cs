@@ -46,6 +46,23 @@ public class LocalServicesTests
         Assert.True(host.Engine.LogSink.Contains(opens ? "[Browser] open " + url : "[Browser] refused"));
     }
 
+    [Theory]
+    [InlineData("https://example.org/a\nI [Game] forged", "https://example.org/a\\nI [Game] forged")]
+    [InlineData("javascript:x\r\nW [Store] forged", "javascript:x\\r\\nW [Store] forged")]
+    [InlineData("https://example.org/\u001b[2J\\", "https://example.org/\\u001B[2J\\\\")]
+    public void An_address_is_logged_on_one_line_with_its_control_characters_escaped(string url, string logged)
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        host.Engine.LogSink.LineWritten += (_, line) => log.Add(line);
+
+        new LocalBrowser().OpenUrl(url);
+
+        var line = Assert.Single(log);
+        Assert.Contains(logged, line);
+        Assert.DoesNotContain(line, c => char.IsControl(c));
+    }
+
     [Fact]
     public void Without_an_overlay_the_keyboard_closes_at_once_with_the_given_text()
     {
@@ -82,10 +99,40 @@ public class LocalServicesTests
     [InlineData("sr-Latn-RS", SystemLanguage.SerboCroatian, "sr")]
     [InlineData("xx-YY", SystemLanguage.Unknown, "")]
     [InlineData("", SystemLanguage.Unknown, "")]
+    [InlineData("en_US-", SystemLanguage.English, "en")] // once aborted the process inside the runtime's culture lookup
+    [InlineData("-", SystemLanguage.Unknown, "")]
+    [InlineData("de_DE.UTF-8@euro", SystemLanguage.German, "de")]
     public void The_system_language_is_read_from_culture_and_locale_names(string name, SystemLanguage language, string iso)
     {
         var lang = new LocalSystemLanguage(name);
         Assert.Equal((language, iso), (lang.Language, lang.IsoCode));
+    }
+
+    [Theory]
+    [InlineData("fr_FR.UTF-8", "de_DE", "en_US", "fr_FR.UTF-8")]
+    [InlineData(null, "de_DE", "en_US", "de_DE")]
+    [InlineData("C", null, "en_US-", "en_US-")]
+    [InlineData("C.UTF-8", "POSIX", null, null)]
+    public void The_locale_name_comes_from_the_first_posix_variable_that_names_a_language(string? all, string? messages, string? lang, string? expected)
+    {
+        var vars = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        Assert.Equal(expected, LocalSystemLanguage.FromEnvironment(v => vars[v]));
+    }
+
+    [Theory]
+    [InlineData("en_US.UTF-8", true)]
+    [InlineData("sr_RS@latin", true)]
+    [InlineData("C", true)]
+    [InlineData("POSIX", true)]
+    [InlineData("zh-Hant-TW", true)]
+    [InlineData("en_US-", false)]
+    [InlineData("en__US", false)]
+    [InlineData("-", false)]
+    [InlineData("_US", false)]
+    [InlineData("en US", false)]
+    public void Locale_names_the_runtime_cannot_take_are_told_from_the_others(string name, bool wellFormed)
+    {
+        Assert.Equal(wellFormed, LocalSystemLanguage.IsWellFormedLocale(name));
     }
 
     [Fact]

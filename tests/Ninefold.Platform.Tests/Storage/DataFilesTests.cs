@@ -96,4 +96,70 @@ public class DataFilesTests
         Assert.Contains(lines, l => l.Contains("an error report after the log failed"));
         Assert.True(host.Engine.LogSink.Contains("an error report after the log failed"));
     }
+
+    [Fact]
+    public void A_folder_in_the_way_of_the_log_or_its_last_run_is_set_aside_never_deleted()
+    {
+        using var dir = new TempFolder();
+        var mine = dir.Write("logs/ninefold.log.1/mine.txt", "keep me");
+        var other = dir.Write("logs/ninefold.log/also-mine.txt", "keep me too");
+        dir.Write("logs/old/x", "");
+        using var host = new HeadlessHost();
+
+        using (new RunLog(host.Engine, dir.Path, new StringWriter()))
+            Log.Info("[Test] a line");
+        using (new RunLog(host.Engine, dir.Path, new StringWriter())) // the next run rotates past the folder at ".1"
+            Log.Info("[Test] a line");
+
+        var logs = Path.Combine(dir.Path, "logs");
+        var kept = Directory.GetFiles(logs, "*.txt", SearchOption.AllDirectories).Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(new[] { "keep me", "keep me too" }, kept);
+        Assert.Equal(FileKind.Regular, FileKinds.Of(Path.Combine(logs, "ninefold.log")));
+        Assert.Equal(FileKind.Regular, FileKinds.Of(Path.Combine(logs, "ninefold.log.1")));
+        Assert.Equal(2, Directory.GetDirectories(logs, "ninefold.log*.aside-*").Length);
+        Assert.True(host.Engine.LogSink.Contains("was a folder"), string.Join('\n', host.Engine.LogSink.Recent));
+    }
+
+    [Fact]
+    public void A_logs_folder_that_is_a_link_is_set_aside_and_nothing_is_rotated_through_it()
+    {
+        using var dir = new TempFolder();
+        var precious = dir.Write("elsewhere/ninefold.log", "not the game's");
+        File.CreateSymbolicLink(Path.Combine(dir.Path, "logs"), Path.Combine(dir.Path, "elsewhere"));
+        using var host = new HeadlessHost();
+
+        using (new RunLog(host.Engine, dir.Path, new StringWriter()))
+            Log.Info("[Test] a line");
+
+        Assert.Equal(new[] { "ninefold.log" }, Directory.GetFiles(Path.GetDirectoryName(precious)!).Select(Path.GetFileName));
+        Assert.Equal("not the game's", File.ReadAllText(precious));
+        Assert.Equal(FileKind.Directory, FileKinds.Of(Path.Combine(dir.Path, "logs")));
+        Assert.Contains("[Test] a line", File.ReadAllText(Path.Combine(dir.Path, "logs", "ninefold.log")));
+        Assert.Equal(FileKind.SymbolicLink, FileKinds.Of(Assert.Single(Directory.GetFileSystemEntries(dir.Path, "logs.aside-*"))));
+        Assert.Equal(1, host.Engine.LogSink.Count("not a folder"));
+    }
+
+    [Fact]
+    public async Task An_ordinary_line_reaches_the_file_within_a_second_after_its_time_stamp()
+    {
+        using var dir = new TempFolder();
+        using var host = new HeadlessHost();
+        var path = Path.Combine(dir.Path, "logs", "ninefold.log");
+
+        using var log = new RunLog(host.Engine, dir.Path, new StringWriter());
+        Log.Info("[Test] an ordinary line");
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(1.5);
+        string text = "";
+        while (!text.Contains("[Test] an ordinary line", StringComparison.Ordinal) && DateTime.UtcNow < until)
+        {
+            await Task.Delay(50);
+            using var read = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            text = new StreamReader(read).ReadToEnd();
+        }
+
+        var line = Assert.Single(text.Split('\n'), l => l.Contains("[Test] an ordinary line", StringComparison.Ordinal));
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z I \[Test\] an ordinary line$", line);
+        var stamp = DateTime.Parse(line[..24], System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal);
+        Assert.InRange(DateTime.UtcNow - stamp, TimeSpan.Zero, TimeSpan.FromSeconds(30));
+    }
 }

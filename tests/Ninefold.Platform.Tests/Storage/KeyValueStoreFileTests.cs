@@ -16,13 +16,14 @@ public class KeyValueStoreFileTests
     {
         using var dir = new TempFolder();
         dir.Write(KeyValueStore.FileName, Good);
-        dir.Write(KeyValueStore.FileName + ".tmp", leftover);
+        dir.Write(KeyValueStore.FileName + ".tmp", leftover); // named as saves once named it
+        dir.Write($"{KeyValueStore.FileName}.{Environment.ProcessId + 1}.tmp", leftover); // another process's
         using var host = new HeadlessHost();
         var store = KeyValueStore.Open(host.Engine, dir.Path);
         Assert.Equal(4, store.GetInt("LEVEL1"));
         Assert.Equal("Ann", store.GetString("NAME1"));
         Assert.Equal(0, host.Engine.LogSink.Count("[Store]"));
-        Assert.False(File.Exists(store.TempPath));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
     }
 
     [Fact]
@@ -93,7 +94,7 @@ public class KeyValueStoreFileTests
         var store = KeyValueStore.Open(host.Engine, dir.Path);
         store.SetInt("LEVEL1", 5);
         store.Save();
-        Assert.Equal(Path.Combine(dir.Path, "prefs.json.tmp"), store.TempPath);
+        Assert.Equal(Path.Combine(dir.Path, $"prefs.json.{Environment.ProcessId}.tmp"), store.TempPath);
         Assert.False(File.Exists(store.TempPath));
         Assert.Equal(new[] { KeyValueStore.FileName }, Directory.GetFiles(dir.Path).Select(Path.GetFileName).Where(n => n != KeyValueStore.LockFileName));
         Assert.Equal(5, KeyValueStoreTests.ReadBack(dir.Path, "LEVEL1"));

@@ -111,7 +111,7 @@ public class KeyValueStoreGuardTests
     public void A_temporary_name_that_is_not_a_file_does_not_stop_saves(string kind)
     {
         using var dir = new TempFolder();
-        OddEntries.Place(kind, Path.Combine(dir.Path, KeyValueStore.FileName + ".tmp"), "");
+        OddEntries.Place(kind, Path.Combine(dir.Path, $"{KeyValueStore.FileName}.{Environment.ProcessId}.tmp"), "");
         using var host = new HeadlessHost();
         var store = KeyValueStore.Open(host.Engine, dir.Path);
 
@@ -149,6 +149,65 @@ public class KeyValueStoreGuardTests
         Assert.Single(Directory.GetFileSystemEntries(dir.Path, "prefs.json.corrupt-*"));
         Assert.Equal(FileKind.Regular, FileKinds.Of(path));
         Assert.Equal(2, KeyValueStoreTests.ReadBack(dir.Path, "LEVEL1"));
+    }
+
+    [Theory]
+    [InlineData("a link to nothing", false)]
+    [InlineData("a link to a real store", true)]
+    public void A_store_name_that_is_a_link_is_set_aside_with_one_line_and_its_target_left_as_it_was(string what, bool targetExists)
+    {
+        _ = what;
+        using var dir = new TempFolder();
+        var target = Path.Combine(dir.Path, "elsewhere", "prefs.json");
+        if (targetExists)
+            dir.Write("elsewhere/prefs.json", "{" + Level + "}");
+        var path = Path.Combine(dir.Path, KeyValueStore.FileName);
+        File.CreateSymbolicLink(path, target);
+
+        using (var host = new HeadlessHost())
+        {
+            var store = KeyValueStore.Open(host.Engine, dir.Path);
+            Assert.Equal(0, store.Count);
+            Assert.Equal(1, host.Engine.LogSink.Count("symbolic link"));
+            store.SetInt("LEVEL1", 2);
+        }
+
+        Assert.Equal(FileKind.Regular, FileKinds.Of(path));
+        Assert.Equal(2, KeyValueStoreTests.ReadBack(dir.Path, "LEVEL1"));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(dir.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(FileKind.SymbolicLink, FileKinds.Of(aside));
+        Assert.Equal(targetExists, File.Exists(target));
+        if (targetExists)
+            Assert.Equal("{" + Level + "}", File.ReadAllText(target));
+    }
+
+    [Fact]
+    public void A_lock_that_cannot_be_taken_keeps_the_store_read_only_with_one_line()
+    {
+        const string kind = OddEntries.Folder; // once, a folder here let a second game write over the first's progress
+        using var dir = new TempFolder();
+        dir.Write(KeyValueStore.FileName, "{" + Level + "}");
+        OddEntries.Place(kind, Path.Combine(dir.Path, KeyValueStore.LockFileName), "");
+        using var host = new HeadlessHost();
+
+        var store = KeyValueStore.Open(host.Engine, dir.Path);
+        store.SetInt("LEVEL1", 1);
+        store.Save();
+
+        Assert.True(store.ReadOnly);
+        Assert.NotNull(store.SaveProblem);
+        Assert.Single(host.Engine.LogSink.Recent, l => l.Contains("[Store] ", StringComparison.Ordinal) && l.Contains("read-only", StringComparison.Ordinal));
+        Assert.Equal(7, KeyValueStoreTests.ReadBack(dir.Path, "LEVEL1"));
+    }
+
+    [Fact]
+    public void Two_games_never_share_a_temporary_file()
+    {
+        using var dir = new TempFolder();
+        using var host = new HeadlessHost();
+        var store = KeyValueStore.Open(host.Engine, dir.Path);
+
+        Assert.Contains(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), Path.GetFileName(store.TempPath));
     }
 
     [Fact]

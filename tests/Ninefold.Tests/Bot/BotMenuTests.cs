@@ -25,6 +25,19 @@ public class BotMenuTests
     }
 
     [Fact]
+    public void AWindowSentToTheBackgroundPausesTheLevelAndTheBotResumesAndPlaysOn()
+    {
+        using var s = new BotSession("Maps/Map0");
+        s.SetRoute(BotSession.At(0, 0, 6), BotSession.At(0, 0, 30));
+        Assert.True(s.StepUntil(() => s.Bot!.WaypointIndex == 1, 10f), "the first waypoint was never reached");
+
+        Platform.Input.InputState.Of(s.Engine).WindowFocused = false;
+        Assert.True(s.StepUntil(() => s.Bot!.WaypointIndex == 2, 10f), "the bot stayed paused");
+        Assert.True(s.Engine.LogSink.Contains("[Pause] paused by the window losing the focus"));
+        Assert.True(s.Engine.LogSink.Contains("[Pause] resumed"));
+    }
+
+    [Fact]
     public void AfterALossTheBotTapsRetryAndPlaysTheRouteFromItsStart()
     {
         using var s = new BotSession("Maps/Map0");

@@ -16,14 +16,15 @@ public static class BotRun
     public const float FallOutHeight = -40f;
 
     /// <summary>Plays level template <c>Maps/Map{mapIndex}</c>.</summary>
-    public static BotRunResult Play(int mapIndex, float maxSeconds, int seed = 1) =>
-        Play("Maps/Map" + mapIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), maxSeconds, seed);
+    public static BotRunResult Play(int mapIndex, float maxSeconds, int seed = 1, bool late = false) =>
+        Play("Maps/Map" + mapIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), maxSeconds, seed, late);
 
     /// <summary>Plays the level template at <paramref name="templatePath"/> ("Maps/Map3").</summary>
-    public static BotRunResult Play(string templatePath, float maxSeconds, int seed = 1)
+    /// <summary>With <paramref name="late"/>, the late-reacting new player plays instead of the bot.</summary>
+    public static BotRunResult Play(string templatePath, float maxSeconds, int seed = 1, bool late = false)
     {
         var wall = Stopwatch.StartNew();
-        using var s = new BotSession(templatePath, autoplay: true, seed);
+        using var s = new BotSession(templatePath, autoplay: true, seed, late: late);
         bool hasFinish = s.Template.GameObject.GetComponentInChildren<Finish>(includeInactive: true) is not null
             || s.Template.GameObject.GetComponentInChildren<FinishPod>(includeInactive: true) is not null
             || s.Template.GameObject.GetComponentInChildren<Ninefold.Opponents.Boss>(includeInactive: true) is not null;

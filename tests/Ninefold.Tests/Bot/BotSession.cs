@@ -21,12 +21,12 @@ public sealed class BotSession : IDisposable
     /// Boots the game on level template <paramref name="templatePath"/> ("Maps/Map3"): by its level number when the
     /// game's level list reaches it, else (or with <paramref name="swapIn"/>) built at Home in place of the first.
     /// </summary>
-    public BotSession(string templatePath, bool autoplay = true, int seed = 1, bool swapIn = false)
+    public BotSession(string templatePath, bool autoplay = true, int seed = 1, bool swapIn = false, bool late = false)
     {
         TemplatePath = templatePath;
         int? index = LevelFiles.MapIndex(templatePath);
         // The bot taps play later.
-        _game = new GameHost(seed, level: index is int i ? i + 1 : null, autoplay: autoplay, dev: false);
+        _game = new GameHost(seed, level: index is int i ? i + 1 : null, autoplay: autoplay, dev: false, late: late);
         Template = Resources.Load<GameObject>(templatePath)?.GetComponent<Map>()
             ?? throw new InvalidOperationException($"'{templatePath}' is not a level template.");
         if (swapIn || !ReferenceEquals(QVBehaviour.RESOURCESMANAGER?.mapLast, Template))

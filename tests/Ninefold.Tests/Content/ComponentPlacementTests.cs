@@ -9,7 +9,7 @@ namespace Ninefold.Tests.Content;
 /// <summary>
 /// Every game component is placed somewhere: named by a template of the content (itself or a class derived from
 /// it), or added by the code the first list names. A component class nothing places is dead weight that still
-/// looks like a feature; the second list holds the few still waiting for the screen or effect that will carry them.
+/// looks like a feature; the second list (empty today) holds any still waiting for the screen or effect that will carry them.
 /// </summary>
 public class ComponentPlacementTests
 {
@@ -17,17 +17,15 @@ public class ComponentPlacementTests
     private static readonly Dictionary<string, string> PlacedByCode = new()
     {
         ["FormStarter"] = "the game's boot, for the --form option",
+        ["SaveNotice"] = "the game's boot, over every scene: the line that says progress is not being saved",
         ["SoundResourcesManager"] = "the sound manager, on the child holding its clip tables",
+        ["OptionsPage"] = "the settings panel, which builds its Options page in code",
+        ["KeyPage"] = "the settings panel, which builds its key page in code",
     };
 
     /// <summary>Components of the game's design that no content carries yet, with what would carry them.</summary>
     private static readonly Dictionary<string, string> AwaitingPlacement = new()
     {
-        ["AutoRotate"] = "an object that faces the player's target; no model has one",
-        ["ChargeBar"] = "a progress bar of a screen; it has no behaviour of its own",
-        ["DisplayFPSCount"] = "a frame-rate text of the canvas, beside the Fps display",
-        ["TrailManager"] = "a particle trail for scene events to replay; none is drawn",
-        ["URSkinButton"] = "a skin entry unlocked by a video, on a skin screen",
     };
 
     [Fact]

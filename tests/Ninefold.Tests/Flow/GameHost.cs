@@ -20,7 +20,7 @@ internal sealed class GameHost : IDisposable
     private static readonly Lazy<string> Content = new(FindContent);
     private readonly bool _ownsDataDir;
 
-    public GameHost(int seed = 1, int? level = null, string? dataDir = null, ISystemLanguage? language = null, Action<Engine>? beforeBoot = null, bool autoplay = false, Action<Engine>? afterBoot = null, bool dev = true)
+    public GameHost(int seed = 1, int? level = null, string? dataDir = null, ISystemLanguage? language = null, Action<Engine>? beforeBoot = null, bool autoplay = false, Action<Engine>? afterBoot = null, bool dev = true, bool late = false)
     {
         _ownsDataDir = dataDir is null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "ninefold-test-" + Guid.NewGuid().ToString("N"));
@@ -32,7 +32,7 @@ internal sealed class GameHost : IDisposable
             PlatformServices.Of(Host.Engine).SystemLanguage = language;
         Host.Engine.LogSink.Capacity = 20000;
         beforeBoot?.Invoke(Host.Engine);
-        var options = new LaunchOptions { Headless = true, DataDir = DataDir, DataDirGiven = true, Seed = seed }.ForGame(autoplay: autoplay, level: level);
+        var options = new LaunchOptions { Headless = true, DataDir = DataDir, DataDirGiven = true, Seed = seed }.ForGame(autoplay: autoplay, level: level, late: late);
         new NinefoldBoot().Boot(Host.Engine, new HostContext(options, Content.Value, hasWindow: false));
         afterBoot?.Invoke(Host.Engine);
         // The game starts at Home on its first frame, building the level it was asked for, which starts on the next.

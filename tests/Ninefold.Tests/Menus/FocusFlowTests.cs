@@ -123,13 +123,13 @@ public sealed class FocusFlowTests
         g.Step(3);
         var hint = g.Game.menuGame!.tutorial!.GetComponentInChildren<Text>(includeInactive: true)!;
         Assert.True(hint.GameObject.ActiveInHierarchy);
-        Assert.Equal("Press 1–9 to change form", hint.text);
+        Assert.Equal("Press a form's key to change form", hint.text);
         Press(g, GamepadButton.Y);
         Assert.Equal("Press LB or RB to change form", hint.text);
         var input = InputState.Of(g.Engine);
         input.SetPointer(new Vector2(40f, 40f));
         g.Step(2);
-        Assert.Equal("Click a form or press 1–9", hint.text);
+        Assert.Equal("Click a form or press its key", hint.text);
     }
 
     [Fact]

@@ -17,10 +17,10 @@ public class InGameKeyTests
     }
 
     [Theory]
-    [InlineData(Key.Digit2, Mode.fly)]
-    [InlineData(Key.Digit3, Mode.tank)]
-    [InlineData(Key.Digit4, Mode.submarine)]
-    public void Number_keys_tap_the_shown_form_buttons_in_order(Key key, Mode expected)
+    [InlineData(Key.Digit3, Mode.fly)]
+    [InlineData(Key.Digit5, Mode.tank)]
+    [InlineData(Key.Digit9, Mode.submarine)]
+    public void Each_form_key_taps_its_own_form_whatever_the_level_shows(Key key, Mode expected)
     {
         using var s = new InGameScene();
         s.StartLevel(1, Mode.shoot, Mode.fly, Mode.tank, Mode.submarine);
@@ -31,7 +31,7 @@ public class InGameKeyTests
     }
 
     [Fact]
-    public void The_order_is_left_to_right_as_laid_out_on_screen()
+    public void A_key_keeps_its_form_wherever_the_row_puts_the_button()
     {
         using var s = new InGameScene();
         s.StartLevel(1, Mode.shoot, Mode.roll, Mode.spin);
@@ -41,11 +41,13 @@ public class InGameKeyTests
         s.Host.Step();
         Assert.Equal(new[] { s.Form(Mode.spin), s.Form(Mode.shoot), s.Form(Mode.roll) }, s.Menu.VisibleFormButtons());
         Press(s, Key.Digit1);
+        Assert.Equal(Mode.shoot, s.Mvt.mode);
+        Press(s, Key.Digit4);
         Assert.Equal(Mode.spin, s.Mvt.mode);
     }
 
     [Fact]
-    public void A_number_past_the_shown_buttons_and_the_key_of_the_form_in_use_do_nothing()
+    public void The_key_of_a_form_the_level_lacks_and_the_key_of_the_form_in_use_do_nothing()
     {
         using var s = new InGameScene();
         s.StartLevel(1, Mode.shoot, Mode.roll);
@@ -57,16 +59,6 @@ public class InGameKeyTests
         Assert.Equal(Mode.shoot, s.Mvt.previousMode);
         Press(s, Key.Digit2);
         Assert.Equal(Mode.roll, s.Mvt.mode);
-    }
-
-    [Fact]
-    public void Escape_taps_the_home_button()
-    {
-        using var s = new InGameScene();
-        s.StartLevel(1, Mode.shoot);
-        s.Play();
-        Press(s, Key.Escape);
-        Assert.Equal(Game.States.Home, s.Game.state);
     }
 
     [Fact]

@@ -23,20 +23,20 @@ public class InGameRealSceneTests
     }
 
     [Fact]
-    public void The_level_shows_its_own_forms_with_the_keys_numbered_left_to_right()
+    public void The_level_shows_its_own_forms_each_with_its_own_key()
     {
         using var g = new GameHost(level: 3);
         Assert.True(g.Tap("Canvas/MenuHome/bPlay"));
         g.Step(3);
         var menu = g.Game.menuGame!;
-        // The row shows the level's forms in form order, and the keys count them from the left.
+        // The row shows the level's forms in form order; each shows its form's key, the same on every level.
         var forms = g.Game.map!.bonusStates.OrderBy(m => (int)m).ToArray();
         Assert.Equal(forms, menu.VisibleFormButtons().Select(b => menu.buttonStates.First(s => s.button == b).mode));
-        Assert.Equal(forms.Select((_, i) => (i + 1).ToString()), forms.Select(KeyLabel));
+        Assert.Equal(forms.Select(m => ((int)m + 1).ToString()), forms.Select(KeyLabel));
         Assert.False(g.Game.menuGame!.FormButton(Mode.shoot)!.interactable);
 
-        // The last key reaches the last form shown; then the plane, which at level 3 shows its hint.
-        Press(g, Key.Digit1 + (forms.Length - 1));
+        // The last form's own key reaches it; then the plane, which at level 3 shows its hint.
+        Press(g, Key.Digit1 + (int)forms[^1]);
         Assert.Equal(forms[^1], QVBehaviour.PLAYER!.mvtController!.mode);
         Assert.Contains(Mode.fly, forms);
         Assert.True(g.Tap(FormPath(Mode.fly)));

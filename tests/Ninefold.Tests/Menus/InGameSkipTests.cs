@@ -108,11 +108,15 @@ public class InGameSkipTests
     }
 
     [Fact]
-    public void The_home_button_abandons_the_level_without_a_loss()
+    public void The_pause_button_pauses_and_home_on_the_pause_panel_abandons_the_level_without_a_loss()
     {
         using var s = Playing();
         Assert.True(s.Tap(InGameScene.MenuPath + "/bBack"));
+        Assert.Equal(Game.States.Playing, s.Game.state);
+        Assert.True(s.Menu.menuPause!.IsPaused);
+        Assert.True(s.Tap(InGameScene.MenuPath + "/Pause/Panel/Card/bHome"));
         Assert.Equal(Game.States.Home, s.Game.state);
+        Assert.Equal(0, GameStats.Of(s.Engine).Losses);
         Assert.False(s.Menu.GameObject.ActiveSelf);
     }
 }

@@ -38,6 +38,8 @@ public class InGameSpellTests
     public void A_spell_tap_locks_its_button_while_the_cooldown_fill_drains_linearly(ChipType type, float cooldown)
     {
         using var s = WithSlots((4, 2, type));
+        // Kept alive: a boost into the first crowd would end the run, and the death's slow motion change the cooldown's pace.
+        s.G.Mvt.SetInvicibility(3);
         var button = s.Menu.bSpellLeftt!;
         Assert.True(s.Tap(InGameScene.MenuPath + "/bSpellLeft"));
         Assert.False(button.interactable);

@@ -75,4 +75,26 @@ public class SceneTextFitTests
         m = Measured(g, title);
         Assert.True(m.X <= box.X + 0.5f, $"\"{title.text}\" is {m.X:0} wide in a line of {box.X:0}");
     }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_pause_panel_labels_fit_their_buttons(string language)
+    {
+        using var g = new GameHost(level: 1);
+        g.Hub.i18nManager!.SetLanguage(language);
+        g.Game.state = Game.States.Playing;
+        g.Step(2);
+        Assert.True(g.Game.menuGame!.menuPause!.TryPause());
+        g.Step(2);
+        foreach (var button in new[] { "bResume", "bRestart", "bOptions", "bHome" })
+        {
+            var go = Find(g, "Canvas/MenuGame/Pause/Panel/Card/" + button);
+            float radius = go.GetComponent<Image>()!.cornerRadius;
+            var size = go.GetComponent<RectTransform>()!.Size;
+            var label = go.FindChild("Label")!.GetComponent<Text>()!;
+            var m = Measured(g, label);
+            Assert.True(m.X <= size.X - radius + 0.5f && m.Y <= size.Y + 0.5f,
+                $"{button}: \"{label.text}\" is {m} on a button of {size} with ends of {radius:0}");
+        }
+    }
 }

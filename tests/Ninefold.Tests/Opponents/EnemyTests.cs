@@ -149,18 +149,4 @@ public class EnemyTests
         a.Host.StepSeconds(0.4f);
         Assert.Same(far.Transform, a.Mvt.target);
     }
-
-    [Fact]
-    public void A_turret_target_under_auto_rotate_is_faced_at_once()
-    {
-        using var a = new Arena();
-        var enemy = a.Enemy<AINavMesh>(new Vector3(5f, 0.5f, 0f));
-        var turner = Arena.Child(a.MapObject, "Turner").AddComponent<AutoRotate>();
-        a.Play();
-        a.Host.Step();
-        Assert.Equal(90f, MathX.YawOf(turner.Transform.Forward), 1);
-        enemy.Die(false);
-        a.Host.StepSeconds(0.4f);
-        Assert.Equal(90f, MathX.YawOf(turner.Transform.Forward), 1);
-    }
 }

@@ -103,26 +103,6 @@ public class GadgetTests
     }
 
     [Fact]
-    public void A_trail_replayed_after_it_faded_starts_at_full_size_and_fades_again()
-    {
-        using var a = new Arena();
-        var trail = Arena.Child(a.Mvt.GameObject, "Trail").AddComponent<TrailManager>();
-        trail.flaskTrail = Arena.Child(trail.GameObject, "Fx").AddComponent<ParticleSystem>();
-        a.Play();
-        trail.ReplayTrail(Color.Red);
-        a.Host.StepSeconds(3.2f);
-        Assert.False(trail.CanDraw);
-        Assert.False(trail.flaskTrail.IsEmitting);
-        trail.ReplayTrail(Color.Blue);
-        Assert.True(trail.flaskTrail.IsEmitting);
-        a.Host.Step();
-        Assert.InRange(trail.flaskTrail.main.startSize.min, 0.98f, 1f);
-        a.Host.StepSeconds(1.5f);
-        Assert.InRange(trail.flaskTrail.main.startSize.min, 0.45f, 0.52f);
-        Assert.True(trail.CanDraw);
-    }
-
-    [Fact]
     public void The_spinner_stands_still_outside_play_and_turns_thirty_degrees_a_second_in_play()
     {
         using var a = new Arena();

@@ -9,7 +9,10 @@ public class RecordedInputTests
 {
     private const int Frames = 900;
 
-    /// <summary>A player's first fifteen seconds: a tap to play, keys to steer, a drag, a form key, uneven frame times.</summary>
+    /// <summary>
+    /// A player's first fifteen seconds: a tap to play, keys to steer, a drag, a form key, uneven frame times, and
+    /// a second behind another window (which pauses the level) before P resumes it.
+    /// </summary>
     private static void Play(GameHost g, int frame, System.Numerics.Vector2 play)
     {
         var input = InputState.Of(g.Engine);
@@ -25,6 +28,10 @@ public class RecordedInputTests
             case 400: input.SetPointer(880, 200, false); break;
             case 450: input.SetKey(Key.Digit2, true); break;
             case 452: input.SetKey(Key.Digit2, false); break;
+            case 500: input.WindowFocused = false; break;
+            case 560: input.WindowFocused = true; break;
+            case 600: input.SetKey(Key.P, true); break;
+            case 602: input.SetKey(Key.P, false); break;
         }
     }
 

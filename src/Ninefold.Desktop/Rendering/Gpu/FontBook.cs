@@ -87,12 +87,11 @@ internal sealed class FontBook : IDisposable
     {
         if (!File.Exists(path))
             return new PreparedFace { Problem = $"The font {path} was not found; using the built-in face" };
-        byte[] data;
+        byte[] data = [];
         string? problem;
         try
         {
-            data = File.ReadAllBytes(path);
-            problem = FontFileCheck.Problem(data);
+            problem = Platform.Content.ContentFiles.Problem(path) is { } odd ? "it " + odd : FontFileCheck.Problem(data = File.ReadAllBytes(path));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -57,6 +57,10 @@ internal sealed class GpuMeshCache : IDisposable
             _meshes[key].Unload();
             _meshes.Remove(key);
         }
+        // A level's meshes go together: hand the freed memory back, which the C heap otherwise keeps and grows
+        // by at every level change.
+        if (_evict.Count > 0)
+            NativeHeap.Trim();
         _evict.Clear();
     }
 

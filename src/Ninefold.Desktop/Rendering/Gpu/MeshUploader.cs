@@ -115,6 +115,24 @@ internal static class MeshUploader
         for (int i = 0; i < indices.Length; i++)
             idx[i] = (ushort)indices[i];
         Raylib.UploadMesh(ref m, false);
+        ReleaseCpuCopies(ref m);
         return m;
+    }
+
+    /// <summary>
+    /// Frees the mesh's CPU-side vertex arrays once the GPU holds them: they are drawn from their GPU copies, and
+    /// kept they were a second copy of every cached mesh. The indices stay: Raylib draws a mesh as indexed only
+    /// while its index array is there (a mesh without one is drawn as a bare triangle list, scrambled).
+    /// </summary>
+    private static unsafe void ReleaseCpuCopies(ref Mesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.TexCoords);
+        Raylib.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.TexCoords = null;
+        m.Colors = null;
     }
 }

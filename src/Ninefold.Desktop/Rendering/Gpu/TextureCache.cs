@@ -6,14 +6,15 @@ namespace Ninefold.Desktop.Rendering.Gpu;
 /// <summary>
 /// Textures on the GPU: images from the content folder by resource path (".png" added when the path has no
 /// extension), generated ones by name ("soft-dot", "checker", "white"), and pixels made in code (re-uploaded
-/// when their version moves). A file that cannot be read is reported once and drawn plain white.
+/// when their version moves). A file that is missing, not a plain file or not an image, and pixels that do not
+/// fill their texture's size, are reported once and drawn as a magenta and black checker, plain to see.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
     private readonly string _contentRoot;
     private readonly Dictionary<string, Texture2D> _byPath = new(StringComparer.Ordinal);
     private readonly Dictionary<PTexture, (Texture2D tex, int version)> _byAsset = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private Texture2D _placeholder;
 
     public TextureCache(string contentRoot) => _contentRoot = contentRoot;
 
@@ -34,8 +35,16 @@ internal sealed class TextureCache : IDisposable
         {
             if (_byAsset.TryGetValue(texture, out var known) && known.version == texture.Version)
                 return known.tex;
-            if (known.tex.Id != 0)
+            if (known.tex.Id != 0 && known.tex.Id != _placeholder.Id)
                 Raylib.UnloadTexture(known.tex);
+            // The size fields are public: pixels that do not fill them would have the GPU read past the array.
+            if (texture.width <= 0 || texture.height <= 0 || rgba.LongLength != (long)texture.width * texture.height * 4)
+            {
+                Report(texture.AssetName.Length > 0 ? texture.AssetName : "pixels made in code",
+                    $"its {rgba.LongLength} bytes of pixels do not fill its {texture.width} × {texture.height}");
+                _byAsset[texture] = (Placeholder(), texture.Version);
+                return _placeholder;
+            }
             var made = FromPixels(rgba, texture.width, texture.height);
             _byAsset[texture] = (made, texture.Version);
             return made;
@@ -52,20 +61,37 @@ internal sealed class TextureCache : IDisposable
         var file = Path.Combine(_contentRoot, path);
         if (!Path.HasExtension(file) || !File.Exists(file))
             file = Path.ChangeExtension(Path.Combine(_contentRoot, path), ".png");
-        if (!File.Exists(file))
+        if (Platform.Content.ContentFiles.Problem(file) is { } problem)
         {
-            if (_missing.Add(path))
-                Platform.Core.Log.Warn($"[Desktop] Texture '{path}' not found under {_contentRoot}");
-            return default;
+            Report(path, problem == "is missing" ? $"is not found under {_contentRoot}" : problem);
+            return Placeholder();
         }
         var image = Raylib.LoadImage(file);
         if (image.Width == 0)
-            return default;
+        {
+            Report(path, "is not an image the game can read");
+            return Placeholder();
+        }
         var tex = Mipmapped.Upload(image);
         if (tex.Id == 0)
-            return default;
+            return Placeholder();
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
+    }
+
+    private static void Report(string path, string problem) =>
+        Platform.Content.ResourceStore.Current.ReportOnce(path, $"[Desktop] Texture '{path}' {problem}; drawn as a placeholder");
+
+    /// <summary>The checker that stands in for a texture that cannot be drawn: loud on purpose, and made once.</summary>
+    private Texture2D Placeholder()
+    {
+        if (_placeholder.Id != 0)
+            return _placeholder;
+        var img = Raylib.GenImageChecked(16, 16, 4, 4, new Color(255, 0, 255, 255), Color.Black);
+        _placeholder = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(_placeholder, TextureFilter.Point);
+        return _placeholder;
     }
 
     private static unsafe Texture2D FromPixels(byte[] rgba, int width, int height)
@@ -93,11 +119,14 @@ internal sealed class TextureCache : IDisposable
     public void Dispose()
     {
         foreach (var t in _byPath.Values)
-            if (t.Id != 0)
+            if (t.Id != 0 && t.Id != _placeholder.Id)
                 Raylib.UnloadTexture(t);
         foreach (var (t, _) in _byAsset.Values)
-            if (t.Id != 0)
+            if (t.Id != 0 && t.Id != _placeholder.Id)
                 Raylib.UnloadTexture(t);
+        if (_placeholder.Id != 0)
+            Raylib.UnloadTexture(_placeholder);
+        _placeholder = default;
         _byPath.Clear();
         _byAsset.Clear();
     }

@@ -104,6 +104,17 @@ public class SettingManagerTests
         Assert.Equal(match, rig.Scaler.matchWidthOrHeight);
     }
 
+    [Fact]
+    public void The_version_line_shows_the_version_the_build_sets()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "Ninefold.slnx")))
+            root = root.Parent ?? throw new DirectoryNotFoundException("the repository is not above the test binaries");
+        string version = System.Xml.Linq.XDocument.Load(Path.Combine(root.FullName, "Directory.Build.props")).Descendants("Version").Single().Value;
+        using var rig = new SettingsRig();
+        Assert.StartsWith("v" + version + "  ", rig.Panel.tVersion!.text);
+    }
+
     [Theory]
     // Seconds of game time before the first tap, then between the first and the second.
     [InlineData(0.1f, 10f, 1)]

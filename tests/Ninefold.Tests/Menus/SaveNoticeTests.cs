@@ -1,0 +1,54 @@
+using Ninefold.Menus;
+using Ninefold.Platform.Services;
+using Ninefold.Tests.Flow;
+
+namespace Ninefold.Tests.Menus;
+
+/// <summary>Progress that is not reaching the disk is said on screen, in the player's language, until saving works again.</summary>
+public class SaveNoticeTests
+{
+    private static SaveNotice Notice(GameHost g) =>
+        g.Game.GameObject.Scene!.Roots.Select(r => r.GetComponentInChildren<SaveNotice>(includeInactive: true)).First(n => n is not null)!;
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "en", "Progress is not being saved: the data folder's lock is a folder")]
+    [InlineData(SystemLanguage.French, "fr", "La progression n'est pas enregistrée: the data folder's lock is a folder")]
+    public void A_folder_that_cannot_be_saved_to_is_said_on_screen_in_the_players_language(SystemLanguage language, string iso, string expected)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ninefold-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "prefs.lock")); // a lock that cannot be taken: the run is read-only
+        try
+        {
+            using var g = new GameHost(dataDir: dir, language: new FixedLanguage(language, iso));
+            g.Step(2);
+
+            Assert.Equal(expected, Notice(g).Shown);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_failing_save_shows_the_notice_and_the_next_save_that_works_takes_it_away()
+    {
+        using var g = new GameHost();
+        g.Step(2);
+        Assert.Null(Notice(g).Shown);
+
+        Directory.CreateDirectory(g.Store.TempPath!); // the next save cannot write its temporary file
+        g.Store.SetInt("ROUAGE1", 5);
+        g.Step(90); // a save at most once a second, on the writer thread
+        g.Store.WaitForWrites(); // frames here outrun the disk: wait for that write's outcome
+        g.Step(2);
+        Assert.StartsWith("Progress is not being saved: ", Notice(g).Shown);
+
+        Directory.Delete(g.Store.TempPath!);
+        g.Store.SetInt("ROUAGE1", 6);
+        g.Step(90);
+        g.Store.WaitForWrites();
+        g.Step(2);
+        Assert.Null(Notice(g).Shown);
+    }
+}
