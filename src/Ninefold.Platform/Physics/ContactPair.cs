@@ -21,6 +21,16 @@ internal struct ContactPair : IComparable<ContactPair>
 
     public static long KeyOf(int idA, int idB) => ((long)Math.Min(idA, idB) << 32) | (uint)Math.Max(idA, idB);
 
+    /// <summary>The pair of <paramref name="a"/> (the lower id) and <paramref name="b"/>, with their bodies' objects as they are now.</summary>
+    public static ContactPair Between(Collider a, Collider b) => new()
+    {
+        A = a,
+        B = b,
+        BodyObjectA = a.Attached?.GameObject,
+        BodyObjectB = b.Attached?.GameObject,
+        Key = KeyOf(a.Id, b.Id),
+    };
+
     public readonly int CompareTo(ContactPair other) => Key.CompareTo(other.Key);
 }
 

@@ -63,13 +63,8 @@ internal sealed class SolidContacts : IPairNotices
             }
             var a = swap ? c2 : c1;
             var b = swap ? c1 : c2;
-            var pair = new ContactPair
+            var pair = ContactPair.Between(a, b) with
             {
-                A = a,
-                B = b,
-                BodyObjectA = a.Attached?.GameObject,
-                BodyObjectB = b.Attached?.GameObject,
-                Key = ContactPair.KeyOf(a.Id, b.Id),
                 RelativeVelocity = VelocityOf(a) - VelocityOf(b),
                 PointStart = start,
                 PointCount = _pointCount - start,

@@ -230,15 +230,7 @@ internal sealed class TriggerBroadPhase : IPairNotices
     private void AddPair(Collider x, Collider y)
     {
         var (a, b) = x.Id < y.Id ? (x, y) : (y, x);
-        var pair = new ContactPair
-        {
-            A = a,
-            B = b,
-            BodyObjectA = a.Attached?.GameObject,
-            BodyObjectB = b.Attached?.GameObject,
-            Key = ContactPair.KeyOf(a.Id, b.Id),
-        };
-        _cur.Add(pair);
+        _cur.Add(ContactPair.Between(a, b));
     }
 
     private void Send(in ContactPair p, ContactKind kind)
