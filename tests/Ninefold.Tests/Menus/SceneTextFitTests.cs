@@ -97,4 +97,22 @@ public class SceneTextFitTests
                 $"{button}: \"{label.text}\" is {m} on a button of {size} with ends of {radius:0}");
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_skip_label_fits_its_button(string language)
+    {
+        using var g = new GameHost(level: 1);
+        g.Hub.i18nManager!.SetLanguage(language);
+        g.Game.state = Game.States.Playing;
+        g.Host.StepSeconds(11f);
+        var go = Find(g, "Canvas/MenuGame/bSkip");
+        Assert.True(go.ActiveInHierarchy, "the skip button did not come up");
+        float radius = go.FindChild("Face")!.GetComponent<Image>()!.cornerRadius;
+        var size = go.GetComponent<RectTransform>()!.Size;
+        var label = go.FindChild("Label")!.GetComponent<Text>()!;
+        var m = Measured(g, label);
+        Assert.True(m.X <= size.X - radius + 0.5f && m.Y <= size.Y + 0.5f,
+            $"\"{label.text}\" is {m} on a skip button of {size} with ends of {radius:0}");
+    }
 }
