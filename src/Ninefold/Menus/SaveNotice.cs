@@ -49,9 +49,10 @@ public class SaveNotice : QVBehaviour
         GameObject.AddComponent<CanvasScaler>(); // the game's reference size, so the line scales with its menus
         var line = new GameObject("Line");
         line.Transform.SetParent(GameObject.Transform, false);
-        RectTransform.Ensure(line).Place(new Vector2(0.5f, 0f), new Vector2(4000f, 70f), new Vector2(0f, 12f));
+        // Under the form buttons' key badges (their lowest edge is 69 units up), so it never covers a button.
+        RectTransform.Ensure(line).Place(new Vector2(0.5f, 0f), new Vector2(4000f, 54f), new Vector2(0f, 6f));
         var text = line.AddComponent<Text>();
-        text.fontSize = 54f;
+        text.fontSize = 46f;
         text.color = new Color(1f, 0.93f, 0.75f, 0.9f);
         text.outlineColor = new Color(0f, 0f, 0f, 0.8f);
         text.outlineWidth = 3f;
