@@ -39,7 +39,18 @@ public class SaveNotice : QVBehaviour
         var text = _text ??= Build();
         text.GameObject.SetActive(problem is not null);
         if (problem is not null)
-            text.text = $"{QVMANAGER?.i18nManager?.GetString(KEY) ?? KEY}: {problem}";
+            text.text = $"{QVMANAGER?.i18nManager?.GetString(KEY) ?? KEY}: {Reason(problem)}";
+    }
+
+    /// <summary>
+    /// The store's reason in the player's language where the tables have it (a locked or read-only folder); a
+    /// failed write's own message, which no table can know, is shown as the system gave it.
+    /// </summary>
+    private string Reason(string problem)
+    {
+        var i18n = QVMANAGER?.i18nManager;
+        return i18n?.i18NResourcesManager?.GetStrings(i18n.GetLanguage()) is { } table
+            && table.TryGetValue(problem, out var said) && !string.IsNullOrEmpty(said) ? said : problem;
     }
 
     private Text Build()

@@ -14,7 +14,8 @@ public class SaveNoticeTests
 
     [Theory]
     [InlineData(SystemLanguage.English, "en", "Progress is not being saved: the data folder's lock is a folder")]
-    [InlineData(SystemLanguage.French, "fr", "La progression n'est pas enregistrée: the data folder's lock is a folder")]
+    [InlineData(SystemLanguage.French, "fr", "La progression n'est pas enregistrée: le verrou du dossier de données est un dossier")]
+    [InlineData(SystemLanguage.German, "de", "Der Fortschritt wird nicht gespeichert: die Sperrdatei des Datenordners ist ein Ordner")]
     public void A_folder_that_cannot_be_saved_to_is_said_on_screen_in_the_players_language(SystemLanguage language, string iso, string expected)
     {
         var dir = Path.Combine(Path.GetTempPath(), "ninefold-test-" + Guid.NewGuid().ToString("N"));
