@@ -96,6 +96,17 @@ public class SceneTextFitTests
         Assert.True(cause.YMax <= face.Y, $"the cause line ends at {cause.YMax:0}, the face starts at {face.Y:0}");
     }
 
+    [Fact]
+    public void The_home_hint_stands_clear_of_the_play_buttons_focus_ring()
+    {
+        using var g = new GameHost(level: 1);
+        g.Step(3);
+        var play = Find(g, "Canvas/MenuHome/bPlay").GetComponent<RectTransform>()!;
+        Rect hint = Find(g, "Canvas/MenuHome/Hint").GetComponent<RectTransform>()!.ScreenRect, button = play.ScreenRect;
+        float ring = MathF.Max(10f, 20f * play.PixelsPerUnit); // as on the lose panel
+        Assert.True(hint.YMax <= button.Y - ring, $"the hint ends at {hint.YMax:0}, the play button's ring reaches down to {button.Y - ring:0}");
+    }
+
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_pause_panel_labels_fit_their_buttons(string language)
