@@ -170,18 +170,26 @@ public sealed class OptionsPage : QVBehaviour
         return w.ToString(CultureInfo.InvariantCulture) + " × " + h.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The next of the offered sizes above the present one (a size dragged by hand steps to the next larger).</summary>
+    /// <summary>
+    /// The next of the offered sizes above the present one (a size dragged by hand steps to the next larger). A
+    /// window already smaller than the size it was asked for is as large as the screen lets it be: the step goes
+    /// round to the smallest size, so a small screen still reaches every size it can show.
+    /// </summary>
     private static void NextSize()
     {
         var sizes = PlayerOptions.WindowSizes;
+        var window = WindowSettings.Of(Engine.Current);
         int w = ShownSize().W;
         var next = sizes[0];
-        foreach (var s in sizes)
+        if (window.Width <= w)
         {
-            if (s.W > w)
+            foreach (var s in sizes)
             {
-                next = s;
-                break;
+                if (s.W > w)
+                {
+                    next = s;
+                    break;
+                }
             }
         }
         PlayerOptions.SetWindowSize(next.W, next.H);
