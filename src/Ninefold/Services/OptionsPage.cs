@@ -170,18 +170,21 @@ public sealed class OptionsPage : QVBehaviour
         return w.ToString(CultureInfo.InvariantCulture) + " × " + h.ToString(CultureInfo.InvariantCulture);
     }
 
+    // The size this page's button asked for last: a window shown smaller is as large as the screen lets it be
+    // (the host reports that size back as if dragged, so the asked size alone cannot tell).
+    private (int W, int H)? _sizeAsked;
+
     /// <summary>
     /// The next of the offered sizes above the present one (a size dragged by hand steps to the next larger). A
-    /// window already smaller than the size it was asked for is as large as the screen lets it be: the step goes
-    /// round to the smallest size, so a small screen still reaches every size it can show.
+    /// window shown smaller than the size last asked for is held back by the screen: the step goes round to the
+    /// smallest size, so a small screen still reaches every size it can show.
     /// </summary>
-    private static void NextSize()
+    private void NextSize()
     {
         var sizes = PlayerOptions.WindowSizes;
-        var window = WindowSettings.Of(Engine.Current);
         int w = ShownSize().W;
         var next = sizes[0];
-        if (window.Width <= w)
+        if (_sizeAsked is not { } asked || w >= asked.W)
         {
             foreach (var s in sizes)
             {
@@ -192,6 +195,7 @@ public sealed class OptionsPage : QVBehaviour
                 }
             }
         }
+        _sizeAsked = next;
         PlayerOptions.SetWindowSize(next.W, next.H);
     }
 

@@ -126,8 +126,8 @@ public class OptionsTests
         Assert.True(g.Tap(size));
         g.Step();
         Assert.Equal((1600, 900), (window.Width, window.Height));
-        // A 1280 × 720 screen keeps the window to nine tenths of itself.
-        window.ReportShown(1152, 648);
+        // A 1280 × 720 screen keeps the window to nine tenths of itself; the host reports the size it got.
+        window.ReportSize(1152, 648);
         Assert.True(g.Tap(size));
         g.Step();
         Assert.Equal((960, 540), (window.Width, window.Height));
