@@ -90,6 +90,7 @@ public sealed class OptionsPage : QVBehaviour
     public void Refresh()
     {
         _language = QVMANAGER?.i18nManager?.GetLanguage();
+        _shownSize = ShownSize();
         if (_title is not null)
             _title.text = Tr("Options");
         foreach (var (label, key) in _labels)
@@ -98,9 +99,12 @@ public sealed class OptionsPage : QVBehaviour
             r();
     }
 
+    // The window's size when the labels were written: the host applies a new size a frame after the tap.
+    private (int W, int H) _shownSize;
+
     protected override void Update()
     {
-        if (IsShown && QVMANAGER?.i18nManager?.GetLanguage() != _language)
+        if (IsShown && (QVMANAGER?.i18nManager?.GetLanguage() != _language || ShownSize() != _shownSize))
             Refresh();
     }
 

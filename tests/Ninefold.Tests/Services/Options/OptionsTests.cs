@@ -128,6 +128,8 @@ public class OptionsTests
         Assert.Equal((1600, 900), (window.Width, window.Height));
         // A 1280 × 720 screen keeps the window to nine tenths of itself; the host reports the size it got.
         window.ReportSize(1152, 648);
+        g.Step();
+        Assert.Equal("1152 × 648", Find<Text>(g, "OptionsPanel/bSize/bValue/Caption").text); // the size it got, not the one asked
         Assert.True(g.Tap(size));
         g.Step();
         Assert.Equal((960, 540), (window.Width, window.Height));
