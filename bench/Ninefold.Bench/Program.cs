@@ -6,7 +6,7 @@ namespace Ninefold.Bench;
 
 /// <summary>
 /// The frame benchmarks: <c>dotnet run -c Release --project bench/Ninefold.Bench -- --filter '*'</c>, or one of
-/// the two measuring commands, <c>--crowd N</c> (headless crowd frames) and <c>--floor N</c> (the renderer's floor).
+/// the two measuring commands, <c>--crowd N</c> (headless crowd frames) and <c>--floor LEVEL</c> (the game against its own replayed draw list).
 /// </summary>
 public static class Program
 {
@@ -21,9 +21,9 @@ public static class Program
             return Play.PlayCommand.Run(args[1], args[2..], Console.Out);
         if (args.Length >= 2 && args[0] == "--curve")
             return Curve.CurveCommand.Run(args[1], args[2..], Console.Out);
-        if (args.Length == 2 && args[0] == "--floor")
-            return FloorCommand.Run(args[1], Console.Out);
-        if (args.Length > 0 && args[0] is "--crowd" or "--floor")
+        if (args.Length >= 1 && args[0] == "--floor")
+            return FloorCommand.Run(args[1..], Console.Out);
+        if (args.Length > 0 && args[0] is "--crowd")
         {
             Console.Error.WriteLine($"bench: {args[0]} takes one count");
             return 2;

@@ -1,80 +1,114 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
-using Ninefold.Desktop.Rendering.Gpu;
-using Raylib_cs;
+using System.Text.RegularExpressions;
 
 namespace Ninefold.Bench.Floor;
 
 /// <summary>
-/// <c>--floor N</c>: a bare 1280 × 720 window, no frame cap, drawing N cubes through the game's lit shader with
-/// one draw call each, all in view. Its median frame period is what the renderer cannot go below on this machine
-/// for that many draws.
+/// <c>--floor LEVEL</c>: the game's own window on a level with the bot playing, uncapped and a 60th of a second a
+/// frame, run twice in turn: once as it plays, once stopped at frame <c>--at</c> with that frame's captured draw
+/// list (same meshes, surfaces, passes and screen coverage) painted again every frame, the game's
+/// <c>NINEFOLD_FLOOR_AT</c>. The second is the renderer's floor for the game's own picture; game ÷ floor is our
+/// own overhead. The runs alternate (<c>--rounds</c>), so a machine whose speed drifts weighs on both alike.
 /// </summary>
-public static class FloorCommand
+public static partial class FloorCommand
 {
-    public const int WarmupFrames = 60;
-    public const int MeasuredFrames = 600;
+    public const int DefaultAt = 600;
+    public const int DefaultFrames = 1200;
+    public const int DefaultRounds = 2;
 
-    public static unsafe int Run(string countText, TextWriter output)
+    public static int Run(string[] args, TextWriter output)
     {
-        if (!int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 0)
+        if (args.Length == 0 || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level < 1)
         {
-            Console.Error.WriteLine($"bench: --floor wants a cube count, not '{countText}'");
+            Console.Error.WriteLine("bench: --floor wants a level number, then --at N, --frames N and --rounds N");
             return 2;
+        }
+        int at = DefaultAt, frames = DefaultFrames, rounds = DefaultRounds;
+        for (int i = 1; i < args.Length; i++)
+        {
+            bool known = args[i] is "--at" or "--frames" or "--rounds";
+            if (!known || i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out int v) || v < 1)
+            {
+                Console.Error.WriteLine($"bench: --floor takes a level, then --at N, --frames N and --rounds N, not '{args[i]}'");
+                return 2;
+            }
+            if (args[i] == "--at") at = v; else if (args[i] == "--frames") frames = v; else rounds = v;
+            i++;
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("bench: --floor needs a display (run it under xvfb-run)");
             return 2;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "floor");
-        Raylib.SetTargetFPS(0);
-        var lit = new LitShader(instanced: false);
-        var cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
-        material.Maps[0].Color = new Color(200, 120, 80, 255);
-        lit.Set(lit.LightDirection, Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)));
-        lit.Set(lit.LightColor, new Vector3(0.9f, 0.85f, 0.8f));
-        lit.Set(lit.AmbientSky, new Vector3(0.4f, 0.45f, 0.5f));
-        lit.Set(lit.AmbientGround, new Vector3(0.25f, 0.25f, 0.25f));
-        lit.Set(lit.Surface, new Vector4(0.5f, 0f, 0f, 0f));
-        lit.Set(lit.UvTransform, new Vector4(1, 1, 0, 0));
-        lit.Set(lit.Fog, new Vector2(0f, 0f));
-        int side = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(n)));
-        var transforms = new Matrix4x4[n];
-        for (int i = 0; i < n; i++)
+        var game = new List<FrameFigures>();
+        var floor = new List<FrameFigures>();
+        for (int r = 0; r < rounds; r++)
         {
-            var p = new Vector3((i % side - side / 2f) * 1.6f, 0f, (i / side - side / 2f) * 1.6f);
-            transforms[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(p));
+            // The game plays the same frames as the replay's run (a fixed step), the whole run counted.
+            if (RunGame(level, at + frames, floorAt: null) is not { } g || RunGame(level, at + frames, floorAt: at) is not { } f)
+                return 1;
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  round {r + 1}: game {g.Median:0.00} ms (p95 {g.P95:0.00}), floor {f.Median:0.00} ms (p95 {f.P95:0.00})"));
+            game.Add(g);
+            floor.Add(f);
         }
-        float reach = side * 1.6f;
-        var camera = new Camera3D(new Vector3(0, reach * 0.9f, -reach * 0.9f), Vector3.Zero, Vector3.UnitY, 50f, CameraProjection.Perspective);
-        lit.Set(lit.CameraPosition, camera.Position);
-        var periods = new double[MeasuredFrames];
-        long last = 0;
-        for (int f = 0; f < WarmupFrames + MeasuredFrames && !Raylib.WindowShouldClose(); f++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(150, 190, 230, 255));
-            Raylib.BeginMode3D(camera);
-            for (int i = 0; i < n; i++)
-                Raylib.DrawMesh(cube, material, transforms[i]);
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-            long now = Stopwatch.GetTimestamp();
-            if (f >= WarmupFrames)
-                periods[f - WarmupFrames] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-            last = now;
-        }
-        Raylib.UnloadMesh(cube);
-        lit.Dispose();
-        Raylib.CloseWindow();
-        Array.Sort(periods);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"floor={n} frame_ms_median={periods[MeasuredFrames / 2]:0.00}"));
+        var gm = Middle(game);
+        var fm = Middle(floor);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"floor={level} at={at} frames={frames} rounds={rounds} game_ms_median={gm.Median:0.00} game_ms_p95={gm.P95:0.00} floor_ms_median={fm.Median:0.00} floor_ms_p95={fm.P95:0.00} game_over_floor={gm.Median / fm.Median:0.00} game_vertices={gm.Vertices} floor_vertices={fm.Vertices} game_raster_ms={gm.RasterMs:0.0} floor_raster_ms={fm.RasterMs:0.0}"));
         return 0;
     }
+
+    /// <summary>One run's report: frame period median and p95, mesh vertices per frame, rasteriser CPU per frame.</summary>
+    private readonly record struct FrameFigures(double Median, double P95, int Vertices, double RasterMs);
+
+    /// <summary>The middle round by its median (each figure from its own middle).</summary>
+    private static FrameFigures Middle(List<FrameFigures> runs)
+    {
+        static double Mid(IEnumerable<double> xs) { var s = xs.Order().ToArray(); return s[s.Length / 2]; }
+        return new FrameFigures(Mid(runs.Select(r => r.Median)), Mid(runs.Select(r => r.P95)),
+            (int)Mid(runs.Select(r => (double)r.Vertices)), Mid(runs.Select(r => r.RasterMs)));
+    }
+
+    private static FrameFigures? RunGame(int level, int frames, int? floorAt)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "ninefold-bench-floor-" + Environment.ProcessId);
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Ninefold.Desktop.dll"), "--level", level.ToString(CultureInfo.InvariantCulture),
+                     "--autoplay", "--fps", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data })
+            start.ArgumentList.Add(a);
+        start.Environment["NINEFOLD_UNCAPPED"] = "1";
+        start.Environment["NINEFOLD_FIXED_STEP"] = "1";
+        if (floorAt is { } n)
+            start.Environment["NINEFOLD_FLOOR_AT"] = n.ToString(CultureInfo.InvariantCulture);
+        else
+            start.Environment.Remove("NINEFOLD_FLOOR_AT");
+        try
+        {
+            using var p = Process.Start(start)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            string errors = p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            _ = stdout.Result;
+            var m = Report().Match(errors);
+            if (p.ExitCode != 0 || !m.Success)
+            {
+                Console.Error.WriteLine($"bench: the game's run ended with {p.ExitCode} and no frame report:\n{errors}");
+                return null;
+            }
+            double raster = double.TryParse(m.Groups["raster"].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out double rv) ? rv : double.NaN;
+            return new FrameFigures(Num(m, "median"), Num(m, "p95"), (int)Num(m, "vertices"), raster);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static double Num(Match m, string group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
+
+    // The game's own frame report line (see WindowRun): period median and p95, vertices, rasteriser CPU.
+    [GeneratedRegex(@"frame period median (?<median>[0-9.]+) ms \(p95 (?<p95>[0-9.]+)\).*mesh vertices per frame median (?<vertices>[0-9]+).*rasteriser CPU per frame (?<raster>[0-9.]+|unknown)")]
+    private static partial Regex Report();
 }

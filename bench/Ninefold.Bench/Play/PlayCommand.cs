@@ -59,15 +59,18 @@ public static class PlayCommand
         host.Step(WarmupFrames);
         types?.Start();
         var perFrame = new long[measuredFrames];
-        long total = 0, playTotal = 0;
+        var bot = host.Engine.GetSystem<Ninefold.Bot.AutoplayBot>();
+        long total = 0, playTotal = 0, botTotal = 0;
         int allocating = 0, playFrames = 0, playAllocating = 0;
         for (int f = 0; f < measuredFrames; f++)
         {
             // A frame of play: the level was being played before and after it (no load, win, loss or menu).
             bool playingBefore = IsPlaying();
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long botBefore = bot?.LogBytes ?? 0;
             host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            long botBytes = (bot?.LogBytes ?? 0) - botBefore;
             total += bytes;
             perFrame[f] = bytes;
             if (bytes > 0)
@@ -76,6 +79,7 @@ public static class PlayCommand
             {
                 playFrames++;
                 playTotal += bytes;
+                botTotal += botBytes;
                 if (bytes > 0)
                     playAllocating++;
             }
@@ -86,7 +90,7 @@ public static class PlayCommand
             foreach (var g in perFrame.GroupBy(b => b).OrderByDescending(g => g.Count()).Take(12))
                 Console.Error.WriteLine($"  {g.Count(),5} frames of {g.Key} bytes");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"play={level} frames={measuredFrames} bytes_per_frame={total / (double)measuredFrames:0} frames_allocating={allocating} playing_frames={playFrames} playing_bytes_per_frame={(playFrames > 0 ? playTotal / (double)playFrames : 0):0.0} playing_frames_allocating={playAllocating}"));
+            $"play={level} frames={measuredFrames} bytes_per_frame={total / (double)measuredFrames:0} frames_allocating={allocating} playing_frames={playFrames} playing_bytes_per_frame={(playFrames > 0 ? playTotal / (double)playFrames : 0):0.0} playing_frames_allocating={playAllocating} playing_bot_log_bytes_per_frame={(playFrames > 0 ? botTotal / (double)playFrames : 0):0.0} playing_game_bytes_per_frame={(playFrames > 0 ? (playTotal - botTotal) / (double)playFrames : 0):0.0}"));
         return 0;
     }
 }

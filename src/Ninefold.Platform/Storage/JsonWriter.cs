@@ -31,6 +31,34 @@ internal sealed class JsonWriter
 
     public override string ToString() => _sb.ToString();
 
+    /// <summary>Forgets what was written, keeping the text's buffer, so one writer serves every save.</summary>
+    public void Clear()
+    {
+        _sb.Clear();
+        _indent = 0;
+        _first = true;
+        _afterName = false;
+    }
+
+    /// <summary>Appends a raw character (a closing newline).</summary>
+    public void Append(char c) => _sb.Append(c);
+
+    /// <summary>
+    /// The text as UTF-8 in <paramref name="bytes"/>, which grows only when the text outgrows it; returns the
+    /// length. Lone surrogate halves are escaped, so the text encodes exactly.
+    /// </summary>
+    public int CopyUtf8(ref char[] chars, ref byte[] bytes)
+    {
+        int n = _sb.Length;
+        if (chars.Length < n)
+            chars = new char[Math.Max(n, chars.Length * 2)];
+        _sb.CopyTo(0, chars, n);
+        int size = Encoding.UTF8.GetByteCount(chars.AsSpan(0, n));
+        if (bytes.Length < size)
+            bytes = new byte[Math.Max(size, bytes.Length * 2)];
+        return Encoding.UTF8.GetBytes(chars.AsSpan(0, n), bytes);
+    }
+
     public void BeginObject() => Open('{');
 
     public void EndObject() => Close('}');
@@ -63,16 +91,34 @@ internal sealed class JsonWriter
         WriteString(_sb, v);
     }
 
-    public void Number(long v) => Raw(v.ToString(CultureInfo.InvariantCulture));
+    // Numbers are formatted straight into the text (no string each), so a save of the store allocates nothing.
+    public void Number(long v)
+    {
+        Separate();
+        Span<char> digits = stackalloc char[24];
+        v.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        _sb.Append(digits[..n]);
+    }
 
-    public void Number(ulong v) => Raw(v.ToString(CultureInfo.InvariantCulture));
+    public void Number(ulong v)
+    {
+        Separate();
+        Span<char> digits = stackalloc char[24];
+        v.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        _sb.Append(digits[..n]);
+    }
 
     public void Number(decimal v) => Raw(v.ToString(CultureInfo.InvariantCulture));
 
     public void Number(float v)
     {
         if (float.IsFinite(v))
-            Raw(v.ToString("R", CultureInfo.InvariantCulture));
+        {
+            Separate();
+            Span<char> digits = stackalloc char[32];
+            v.TryFormat(digits, out int n, "R", CultureInfo.InvariantCulture);
+            _sb.Append(digits[..n]);
+        }
         else
             String(NonFinite(v));
     }

@@ -33,7 +33,8 @@ public sealed partial class KeyValueStore
         if (!WantsWrite())
             return;
         IsDirty = false;
-        Finish(WriteFile(DataFolder!, Encoding.UTF8.GetBytes(Serialize())));
+        int length = Serialize();
+        Finish(WriteFile(DataFolder!, _bytes, length));
     }
 
     /// <summary>
@@ -49,9 +50,61 @@ public sealed partial class KeyValueStore
         if (!WantsWrite())
             return;
         IsDirty = false;
-        var bytes = Encoding.UTF8.GetBytes(Serialize());
-        string folder = DataFolder!;
-        _writing = Task.Run(() => WriteFile(folder, bytes));
+        // No write is under way, so the kept buffer is free to fill; the writer thread owns it until it is done.
+        int length = Serialize();
+        _writer ??= new BackgroundWrite(this);
+        _writer.Start(DataFolder!, length);
+        _writing = _writer;
+    }
+
+    /// <summary>
+    /// The one write on the writer thread, kept and reused so that a save in play allocates nothing on the game's
+    /// thread: the bytes are the store's kept buffer, which no save touches again until this one is done.
+    /// </summary>
+    private sealed class BackgroundWrite(KeyValueStore store) : IThreadPoolWorkItem
+    {
+        private readonly ManualResetEventSlim _done = new(true);
+        private string _folder = "";
+        private int _length;
+        private string? _failure;
+        private Exception? _fault;
+
+        public bool IsCompleted => _done.IsSet;
+
+        public void Start(string folder, int length)
+        {
+            _folder = folder;
+            _length = length;
+            _failure = null;
+            _fault = null;
+            _done.Reset();
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+
+        public void Execute()
+        {
+            try
+            {
+                _failure = store.WriteFile(_folder, store._bytes, _length);
+            }
+            catch (Exception ex)
+            {
+                _fault = ex;
+            }
+            finally
+            {
+                _done.Set();
+            }
+        }
+
+        /// <summary>Waits for the write; its failure, or none; an unexpected exception is thrown here, on the game's thread.</summary>
+        public string? Result()
+        {
+            _done.Wait();
+            if (_fault is not null)
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(_fault);
+            return _failure;
+        }
     }
 
     /// <summary>Waits for a write handed to the writer thread, and takes its outcome (a failure keeps the changes unsaved).</summary>
@@ -64,7 +117,7 @@ public sealed partial class KeyValueStore
         string? failure;
         try
         {
-            failure = writing.GetAwaiter().GetResult();
+            failure = writing.Result();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -73,7 +126,15 @@ public sealed partial class KeyValueStore
         Finish(failure);
     }
 
-    private Task<string?>? _writing;
+    private BackgroundWrite? _writing;
+    private BackgroundWrite? _writer;
+
+    // The serialised store, kept between saves (the store only grows by a few entries in a run).
+    private readonly JsonWriter _json = new(pretty: true, lineDepth: 1);
+    private readonly List<string> _sortedKeys = new();
+    private char[] _chars = new char[4096];
+    private byte[] _bytes = new byte[4096];
+    private static readonly Comparison<string> Ordinal = string.CompareOrdinal;
 
     /// <summary>
     /// Takes the outcome of a write the writer thread has finished, without waiting: a failure is then said at
@@ -104,14 +165,14 @@ public sealed partial class KeyValueStore
     }
 
     /// <summary>Writes the text to the temporary file, flushes it to the disk and renames it over the store file; the failure, or none.</summary>
-    private string? WriteFile(string folder, byte[] bytes)
+    private string? WriteFile(string folder, byte[] bytes, int length)
     {
         try
         {
             Directory.CreateDirectory(folder);
             using (var fs = new FileStream(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                fs.Write(bytes, 0, bytes.Length);
+                fs.Write(bytes, 0, length);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(TempPath!, FilePath!, overwrite: true);
@@ -124,12 +185,16 @@ public sealed partial class KeyValueStore
         }
     }
 
-    private string Serialize()
+    /// <summary>Writes the store's text as UTF-8 into the kept buffer; returns its length.</summary>
+    private int Serialize()
     {
-        var w = new JsonWriter(pretty: true, lineDepth: 1);
+        var w = _json;
+        w.Clear();
         w.BeginObject();
-        var keys = new List<string>(_values.Keys);
-        keys.Sort(StringComparer.Ordinal);
+        var keys = _sortedKeys;
+        keys.Clear();
+        keys.AddRange(_values.Keys);
+        keys.Sort(Ordinal);
         foreach (var key in keys)
         {
             var e = _values[key];
@@ -157,7 +222,8 @@ public sealed partial class KeyValueStore
             w.EndObject();
         }
         w.EndObject();
-        return w + "\n";
+        w.Append('\n');
+        return w.CopyUtf8(ref _chars, ref _bytes);
     }
 
     /// <summary>The largest store file read; a bigger one is set aside unread (the game's own stay a few kilobytes).</summary>

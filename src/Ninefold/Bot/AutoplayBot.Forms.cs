@@ -33,12 +33,20 @@ public sealed partial class AutoplayBot
         if (button is null || button.IsDestroyed || !button.GameObject.ActiveInHierarchy || !button.IsInteractable)
         {
             if (_formMissingAt != _index)
+            {
+                BeginLine();
                 Log.Warn($"[Bot] no button for form {wanted} at waypoint {_index}: going on as {current}");
+                EndLine();
+            }
             _formMissingAt = _index;
             return;
         }
         if (ui.Tap(path))
+        {
+            BeginLine();
             Log.Info($"[Bot] form {wanted} for waypoint {_index}");
+            EndLine();
+        }
     }
 
     /// <summary>

@@ -111,8 +111,10 @@ public sealed partial class AutoplayBot
         _index++;
         _best = float.MaxValue;
         _sinceProgress = 0f;
+        BeginLine();
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"[Bot] reached waypoint {_index - 1} at {pos.X:0.#},{pos.Y:0.#},{pos.Z:0.#}"));
+        EndLine();
         if (_index >= _route.Count)
             RouteProgress = 1f;
     }
@@ -145,7 +147,9 @@ public sealed partial class AutoplayBot
         if (_sinceProgress < StuckSeconds || Late)
             return false;
         StuckCount++;
+        BeginLine();
         Log.Warn(_route is null ? "[Bot] stuck with no route" : $"[Bot] stuck at waypoint {_index}");
+        EndLine();
         _sidestepSign = -_sidestepSign;
         _sidestepLeft = SidestepSeconds;
         _sinceProgress = 0f;

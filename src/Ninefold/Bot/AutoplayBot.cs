@@ -42,6 +42,18 @@ public sealed partial class AutoplayBot : IFrameSystem
     /// <summary>False pauses the bot (it lets go of the stick first).</summary>
     public bool Active { get; set; } = true;
 
+    /// <summary>
+    /// Bytes the bot's own log lines in play allocated on the game's thread: the bot stands in for a player, who
+    /// logs nothing, so a measurement of the game's allocations gives these apart.
+    /// </summary>
+    public long LogBytes { get; private set; }
+
+    private long _lineFrom;
+
+    private void BeginLine() => _lineFrom = GC.GetAllocatedBytesForCurrentThread();
+
+    private void EndLine() => LogBytes += GC.GetAllocatedBytesForCurrentThread() - _lineFrom;
+
     /// <summary>Levels started by the bot's play taps in this run.</summary>
     public int PlayTaps { get; private set; }
 

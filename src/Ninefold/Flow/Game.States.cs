@@ -113,6 +113,7 @@ public partial class Game
 
     private void ClearTrash()
     {
+        vfxManager?.StopAll();
         if (trash is not null)
             for (int i = 0; i < trash.ChildCount; i++)
                 GameObject.Destroy(trash.GetChild(i).GameObject);

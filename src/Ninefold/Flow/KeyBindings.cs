@@ -80,7 +80,20 @@ public static class KeyBindings
     /// <summary>Counts the changes of this run, for screens that show keys.</summary>
     public static int Version => Changes.Value;
 
-    private static string StoreKey(GameAction action) => KEY_PREFIX + action;
+    // Made once: the pause and form keys are read every frame, and a name built each time is garbage each frame.
+    private static readonly string[] StoreKeys = MakeStoreKeys();
+
+    private static string[] MakeStoreKeys()
+    {
+        var actions = Enum.GetValues<GameAction>();
+        var keys = new string[actions.Max(a => (int)a) + 1];
+        foreach (var a in actions)
+            keys[(int)a] = KEY_PREFIX + a;
+        return keys;
+    }
+
+    private static string StoreKey(GameAction action) =>
+        (uint)action < (uint)StoreKeys.Length && StoreKeys[(int)action] is { } key ? key : KEY_PREFIX + action;
 
     /// <summary>The key bound to <paramref name="action"/>: the stored one, or the default when none or a damaged one is stored.</summary>
     public static Key Get(GameAction action)

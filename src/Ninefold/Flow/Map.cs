@@ -54,8 +54,39 @@ public partial class Map : QVBehaviour, Ninefold.Platform.Content.ITemplateCheck
             GAME?.waterController?.ActivateLave();
         else
             GAME?.waterController?.ActivateWater();
+        MultiplyEnemies(EnemyFactor);
         enemiesList = GameObject.GetComponentsInChildren<Ennemy>(includeInactive: false).ToArray();
         enemiesBombList = GameObject.GetComponentsInChildren<Bomb>(includeInactive: false).ToArray();
+    }
+
+    /// <summary>
+    /// <c>NINEFOLD_ENEMY_FACTOR=K</c> (2 to 50) builds every level with K times its enemies, for measuring a crowd
+    /// in the window: each enemy gets K − 1 copies in a ring around it. 1 (the default) is the level as made.
+    /// </summary>
+    public static readonly int EnemyFactor = int.TryParse(Environment.GetEnvironmentVariable("NINEFOLD_ENEMY_FACTOR"),
+        System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int k) ? Math.Clamp(k, 1, 50) : 1;
+
+    /// <summary>The radius of the ring the copies of <see cref="MultiplyEnemies"/> stand on.</summary>
+    public const float CopyRing = 1.2f;
+
+    private void MultiplyEnemies(int factor)
+    {
+        if (factor <= 1)
+            return;
+        // Waves not yet shown are copied too, so that they bring their share of the crowd when they come.
+        var originals = GameObject.GetComponentsInChildren<Ennemy>(includeInactive: true);
+        foreach (var e in originals)
+        {
+            var t = e.Transform;
+            for (int i = 1; i < factor; i++)
+            {
+                float angle = MathF.Tau * i / factor;
+                var at = t.Position + new System.Numerics.Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * CopyRing;
+                var copy = GameObject.Instantiate(e.GameObject, t.Parent);
+                copy.Transform.SetPositionAndRotation(at, t.Rotation);
+            }
+        }
+        Log.Info($"[Game] {originals.Count} enemies, each copied {factor - 1} times");
     }
 
     /// <summary>Shows this level's form buttons and highlights the shooter's when it comes first.</summary>

@@ -8,6 +8,7 @@ namespace Ninefold.Menus;
 public class DisplayFPSCount : QVBehaviour
 {
     private Text? _textFPS;
+    private float? _shown;
 
     protected override void Awake()
     {
@@ -18,7 +19,13 @@ public class DisplayFPSCount : QVBehaviour
     protected override void Update()
     {
         var a = QVMANAGER?.analyticsManager;
-        if (_textFPS is not null && a is not null)
-            _textFPS.text = a.GetFpsNoAds().ToString(CultureInfo.CurrentCulture);
+        if (_textFPS is null || a is null)
+            return;
+        // A new text only when the figure moves, not a new string every frame.
+        float fps = a.GetFpsNoAds();
+        if (_shown is { } last && BitConverter.SingleToInt32Bits(last) == BitConverter.SingleToInt32Bits(fps))
+            return;
+        _shown = fps;
+        _textFPS.text = fps.ToString(CultureInfo.CurrentCulture);
     }
 }

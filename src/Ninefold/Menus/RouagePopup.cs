@@ -5,7 +5,10 @@ using Ninefold.Platform.Tweening;
 
 namespace Ninefold.Menus;
 
-/// <summary>The small gear that rises from the player and fades in when a gear is paid; it removes itself.</summary>
+/// <summary>
+/// The small gear that rises from the player and fades in when a gear is paid; risen away it switches itself off
+/// until the next gear plays it again (<see cref="Replay"/>).
+/// </summary>
 public class RouagePopup : QVBehaviour
 {
     /// <summary>Rise in units per second of game time.</summary>
@@ -16,15 +19,43 @@ public class RouagePopup : QVBehaviour
 
     public MeshRenderer? img;
 
-    protected override void Start()
+    private System.Numerics.Vector3 _startPosition, _startScale;
+    private Color _color;
+    private bool _colorKept;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _startPosition = Transform.LocalPosition;
+        _startScale = Transform.LocalScale;
+    }
+
+    protected override void Start() => Play();
+
+    /// <summary>Rises again from where it first showed, as a new popup would.</summary>
+    public void Replay()
+    {
+        Tweens.Kill(Transform);
+        Transform.LocalPosition = _startPosition;
+        Transform.LocalScale = _startScale;
+        GameObject.SetActive(true);
+        Play();
+    }
+
+    private void Play()
     {
         Transform.TweenScale(0.4f, 2f);
         if (img is null)
             return;
         var material = img.Material;
-        var color = material.color;
-        material.color = new Color(color.r, color.g, color.b, 0f);
-        Tweens.ColorOf(material, color, 2.5f);
+        Tweens.Kill(material);
+        if (!_colorKept)
+        {
+            _color = material.color;
+            _colorKept = true;
+        }
+        material.color = new Color(_color.r, _color.g, _color.b, 0f);
+        Tweens.ColorOf(material, _color, 2.5f);
     }
 
     protected override void Update()
@@ -33,6 +64,6 @@ public class RouagePopup : QVBehaviour
         p.Y += RiseSpeed * GameTime.DeltaTime;
         Transform.LocalPosition = p;
         if (p.Y > TopHeight)
-            GameObject.Destroy(GameObject);
+            GameObject.SetActive(false);
     }
 }

@@ -7,11 +7,19 @@ namespace Ninefold.Opponents;
 /// <summary>What the boss attack objects share: their burst effect and their kill, which acts only during play.</summary>
 public static class AttackImpact
 {
-    /// <summary>Shows <paramref name="fx"/> at <paramref name="position"/>, twice its size, under the trash container.</summary>
+    /// <summary>
+    /// Shows <paramref name="fx"/> at <paramref name="position"/>, twice its size: through the effect manager, which
+    /// plays a finished copy again, or under the trash container without one.
+    /// </summary>
     public static void Burst(GameObject? fx, Vector3 position)
     {
         if (fx is null)
             return;
+        if (QVBehaviour.GAME?.vfxManager is { } vfx)
+        {
+            vfx.PlayVfx(fx, position, Quaternion.Identity, 2f);
+            return;
+        }
         var made = GameObject.Instantiate(fx, position, Quaternion.Identity, QVBehaviour.GAME?.trash);
         made.Transform.LocalScale = new Vector3(2f);
     }

@@ -6,8 +6,9 @@ using Ninefold.Platform.Rendering;
 namespace Ninefold.Opponents;
 
 /// <summary>
-/// Spawns one-shot effects under the trash container, scaled and optionally tinted. A copy whose particles have
-/// all died is played again for the next effect of the same kind, so a level's hundredth hit makes no new object.
+/// Spawns one-shot effects, scaled and optionally tinted. A copy whose particles have all died is played again
+/// for the next effect of the same kind, so a level's hundredth hit makes no new object; the copies are kept under
+/// this manager from level to level (a new level switches them off), so a level's first hit makes none either.
 /// </summary>
 public partial class VfxManager : QVBehaviour
 {
@@ -69,19 +70,20 @@ public partial class VfxManager : QVBehaviour
     {
         if (template is null)
             return null;
-        var trash = GAME?.trash;
+        var home = Transform;
         if (!_played.TryGetValue(template, out var copies))
             _played[template] = copies = new List<Played>();
         for (int i = copies.Count - 1; i >= 0; i--)
         {
             var (old, systems) = copies[i];
-            // Copies go with the trash when a level is built anew.
-            if (old.IsGoing || old.Transform.Parent != trash)
+            // A copy destroyed or taken elsewhere is no longer ours to play.
+            if (old.IsGoing || old.Transform.Parent != home)
             {
                 copies.RemoveAt(i);
                 continue;
             }
-            if (!Finished(systems))
+            // A copy switched off (by a new level) is free whatever it holds.
+            if (old.ActiveSelf && !Finished(systems))
                 continue;
             // Switched off and on: its systems start their cycle again from the new place.
             old.SetActive(false);
@@ -90,12 +92,21 @@ public partial class VfxManager : QVBehaviour
             old.SetActive(true);
             return old;
         }
-        var copy = GameObject.Instantiate(template, position, rotation, trash);
+        var copy = GameObject.Instantiate(template, position, rotation, home);
         copy.Transform.LocalScale = new Vector3(size);
         _systems.Clear();
         copy.GetComponentsInChildren(_systems, includeInactive: true);
         copies.Add(new Played(copy, _systems.ToArray()));
         return copy;
+    }
+
+    /// <summary>Switches every copy off, its particles gone, when a level is built anew; they wait for the next effects.</summary>
+    public void StopAll()
+    {
+        foreach (var copies in _played.Values)
+            foreach (var (copy, _) in copies)
+                if (!copy.IsGoing)
+                    copy.SetActive(false);
     }
 
     /// <summary>True when none of an effect's systems is emitting or has a live particle (an effect without any counts as busy).</summary>

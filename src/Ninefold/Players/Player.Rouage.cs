@@ -1,4 +1,5 @@
 using Ninefold.Flow;
+using Ninefold.Menus;
 using Ninefold.Platform.Core;
 
 namespace Ninefold.Players;
@@ -17,10 +18,35 @@ public partial class Player
         Log.Info("max : " + max + ", rnd : " + r);
         var mvt = mvtController;
         if (rouage is not null && mvt is not null)
-            GameObject.Instantiate(rouage, mvt.Transform);
+            ShowGearPopup(rouage, mvt.Transform);
         var data = DATAMANAGER;
         data?.SetRouageNumber(StoredValues.Add(data.GetRouageNumber(), 1));
         GameStats.Of(Engine.Current).AddLevelGear();
         GAME?.menuUpgrade?.SetCurrency();
+    }
+
+    // The popups made so far: one that has risen away is played again for the next gear, so a gear paid in play
+    // makes no new object once a few are about.
+    private readonly List<RouagePopup> _gearPopups = new();
+
+    private void ShowGearPopup(GameObject template, Transform at)
+    {
+        for (int i = _gearPopups.Count - 1; i >= 0; i--)
+        {
+            var p = _gearPopups[i];
+            if (p.IsDestroyed || p.Transform.Parent != at)
+            {
+                _gearPopups.RemoveAt(i);
+                continue;
+            }
+            if (!p.GameObject.ActiveSelf)
+            {
+                p.Replay();
+                return;
+            }
+        }
+        var copy = GameObject.Instantiate(template, at);
+        if (copy.GetComponent<RouagePopup>() is { } popup)
+            _gearPopups.Add(popup);
     }
 }

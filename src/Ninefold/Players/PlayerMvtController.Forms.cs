@@ -20,7 +20,7 @@ public partial class PlayerMvtController
             SoftReset();
         previousMode = mode;
         mode = newMode;
-        InvokeCallback(1.2f, () => PLAYER?.character?.CheckFromsScale());
+        Schedule(FormTimer.ScalesAfterChange, 1.2f);
         if (_boxCollider is not null)
             _boxCollider.Enabled = !sphere;
         if (_sphereCollier is not null)
@@ -33,7 +33,7 @@ public partial class PlayerMvtController
             if (GAME is not null && GAME.isMapBoss)
             {
                 _isInvicible = true;
-                InvokeCallback(1f, () => _isInvicible = false);
+                Schedule(FormTimer.InvincibleOff, 1f);
             }
             _rb?.AddForce(new Vector3(0, 8, 0), ForceMode.Impulse);
         }
@@ -43,20 +43,6 @@ public partial class PlayerMvtController
         if (_rb is not null)
             _rb.isKinematic = false;
         Transform.EulerAngles = Vector3.Zero;
-    }
-
-    /// <summary>
-    /// A timed effect of the form change now under way: it acts only if no other change (or reset) came in
-    /// between, so a plane left early never switches gravity off and a shooter left early never turns its guns on.
-    /// </summary>
-    private void InvokeInForm(float delay, Action callback)
-    {
-        int change = _formTimers;
-        InvokeCallback(delay, () =>
-        {
-            if (change == _formTimers)
-                callback();
-        });
     }
 
     private void ShowModel(GameObject? model, float scale)
@@ -114,16 +100,12 @@ public partial class PlayerMvtController
         if (form.Guarded)
             canDie = false;
         if (form.GuardDelay > 0f)
-            InvokeInForm(form.GuardDelay, () => canDie = true);
+            ScheduleInForm(FormTimer.Guard, form.GuardDelay);
         if (form.Flies)
         {
             _canPlayFx = true;
             ResetPlaneMode();
-            InvokeInForm(FlightGravityDelay, () =>
-            {
-                if (_rb is not null)
-                    _rb.useGravity = false;
-            });
+            ScheduleInForm(FormTimer.GravityOff, FlightGravityDelay);
         }
         return form;
     }
@@ -150,7 +132,7 @@ public partial class PlayerMvtController
     {
         _formTimers++;
         var form = BeginForm(Mode.shoot);
-        InvokeInForm(1f, () => ActivateTurrets(true));
+        ScheduleInForm(FormTimer.TurretsOn, 1f);
         FinishForm(form);
     }
 
@@ -158,7 +140,7 @@ public partial class PlayerMvtController
     {
         var form = BeginForm(Mode.roll);
         if (previousMode == Mode.shoot)
-            InvokeInForm(1f, PlayLandingImpact);
+            ScheduleInForm(FormTimer.LandingImpact, 1f);
         if (_rb is not null)
         {
             _rb.maxAngularVelocity = 17f;

@@ -109,6 +109,12 @@ public partial class PlayerMvtController : QVBehaviour
     /// <summary>Subscribes to the game's state changes.</summary>
     public void Init() => GAME?.onStateChanged.AddListener(Game_onStateChanged);
 
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ClearFormTimers();
+    }
+
     public override void OnDestroyNotQuitting() => GAME?.onStateChanged.RemoveListener(Game_onStateChanged);
 
     public void Game_onStateChanged(Game.States state)
@@ -174,12 +180,13 @@ public partial class PlayerMvtController : QVBehaviour
                 if (character.allFormGameObjects[i] is { } m)
                     m.Transform.LocalScale = Vector3.Zero;
         ActivateShootMode();
-        InvokeCallback(0.5f, () => PLAYER?.character?.CheckFromsScale());
+        Schedule(FormTimer.ScalesAfterReset, 0.5f);
         _isInvicible = false;
     }
 
     protected override void Update()
     {
+        RunFormTimers();
         UpdateSubmarineHeight();
         if (GAME is null || GAME.state != Game.States.Playing)
             return;

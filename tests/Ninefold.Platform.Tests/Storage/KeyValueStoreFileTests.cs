@@ -27,6 +27,37 @@ public class KeyValueStoreFileTests
     }
 
     [Fact]
+    public void A_save_in_play_allocates_nothing_on_the_game_thread_and_writes_every_value_back()
+    {
+        using var dir = new TempFolder();
+        using var host = new HeadlessHost();
+        var store = KeyValueStore.Open(host.Engine, dir.Path);
+        for (int i = 0; i < 40; i++)
+            store.SetInt("LEVEL" + i, i);
+        store.SetFloat("VOLUME", 0.35f);
+        store.SetString("NAME1", "Ann \"quoted\" é");
+        int round = 0;
+        long bytes = AllocationProbe.LeastOf(5, () =>
+        {
+            for (int k = 0; k < 4; k++)
+            {
+                store.SetInt("LEVEL7", ++round);
+                store.SetFloat("VOLUME", round * 0.01f);
+                store.SaveInBackground();
+                store.WaitForWrites();
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.False(store.IsDirty);
+        Assert.Equal(round, KeyValueStoreTests.ReadBack(dir.Path, "LEVEL7"));
+        using var again = new HeadlessHost();
+        var read = KeyValueStore.Open(again.Engine, dir.Path);
+        Assert.Equal(round * 0.01f, read.GetFloat("VOLUME"));
+        Assert.Equal("Ann \"quoted\" é", read.GetString("NAME1"));
+        Assert.Equal(39, read.GetInt("LEVEL39"));
+    }
+
+    [Fact]
     public void A_background_write_that_fails_keeps_the_changes_for_the_next_one_and_says_so_once()
     {
         using var dir = new TempFolder();

@@ -95,12 +95,17 @@ internal sealed class BossArena : IDisposable
     });
 
     /// <summary>The live objects under the trash container whose name starts with <paramref name="name"/>.</summary>
-    public List<GameObject> InTrash(string name)
+    public List<GameObject> InTrash(string name) => Under(A.Trash, name);
+
+    /// <summary>The live effects the effect manager keeps whose name starts with <paramref name="name"/>.</summary>
+    public List<GameObject> InEffects(string name) => Under(A.Game.vfxManager!.Transform, name);
+
+    private static List<GameObject> Under(Ninefold.Platform.Core.Transform parent, string name)
     {
         var list = new List<GameObject>();
-        for (int i = 0; i < A.Trash.ChildCount; i++)
+        for (int i = 0; i < parent.ChildCount; i++)
         {
-            var go = A.Trash.GetChild(i).GameObject;
+            var go = parent.GetChild(i).GameObject;
             if (go.Name.StartsWith(name, StringComparison.Ordinal) && !go.IsDestroyed)
                 list.Add(go);
         }

@@ -74,7 +74,7 @@ public class BossAttackTests
         Assert.True(tornado.ActiveSelf);
         s.Host.StepSeconds(0.4f);
         Assert.False(tornado.ActiveSelf);
-        Assert.Single(s.InTrash("Poof"));
+        Assert.Single(s.InEffects("Poof"));
         Assert.Equal(Game.States.Playing, s.State);
     }
 
@@ -150,7 +150,7 @@ public class BossAttackTests
         ball.Transform.Position = new Vector3(-20f, 0f, 0f);
         s.A.StepPhysics();
         Assert.False(ball.GameObject.ActiveSelf);
-        Assert.Single(s.InTrash("Poof"));
+        Assert.Single(s.InEffects("Poof"));
     }
 
     [Fact]

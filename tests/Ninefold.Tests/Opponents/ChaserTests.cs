@@ -79,7 +79,8 @@ public class ChaserTests
         Assert.False(ai.isAlive);
         Assert.False(ai.GetComponent<Collider>()!.Enabled);
         Assert.Same(a.Trash, ai.Transform.Parent);
-        var paint = a.Trash.GameObject.FindChild("Paint(Clone)") ?? FirstNamed(a.Trash, "Paint");
+        var effects = a.Game.vfxManager!.Transform;
+        var paint = effects.GameObject.FindChild("Paint(Clone)") ?? FirstNamed(effects, "Paint");
         Assert.NotNull(paint);
         Assert.Equal(4f, paint!.Transform.LocalScale.X);
         var tint = paint.GetComponent<ParticleSystem>()!.main.startColor.color;

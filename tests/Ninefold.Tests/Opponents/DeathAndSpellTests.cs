@@ -160,7 +160,7 @@ public class DeathAndSpellTests
     }
 
     [Fact]
-    public void The_gear_popup_rises_fades_in_and_removes_itself()
+    public void The_gear_popup_rises_fades_in_goes_and_the_next_gear_plays_it_again_from_the_start()
     {
         using var a = new Arena();
         a.Player.rouage = GearPopup();
@@ -169,7 +169,13 @@ public class DeathAndSpellTests
         var popup = a.Mvt.GetComponentInChildren<RouagePopup>()!;
         a.Host.StepSeconds(1f);
         Assert.InRange(popup.Transform.LocalPosition.Y, 1.8f, 2.2f);
-        Assert.True(a.Host.StepUntil(() => popup.IsDestroyed, 120));
+        Assert.True(a.Host.StepUntil(() => !popup.GameObject.ActiveSelf, 120));
+        a.Player.GiveRouage(1);
+        Assert.Same(popup, Assert.Single(a.Mvt.GetComponentsInChildren<RouagePopup>()));
+        Assert.True(popup.GameObject.ActiveSelf);
+        Assert.True(popup.Transform.LocalPosition.Y < 0.2f);
+        a.Host.StepSeconds(1f);
+        Assert.InRange(popup.Transform.LocalPosition.Y, 1.8f, 2.2f);
     }
 
     private static GameObject GearPopup()

@@ -20,7 +20,7 @@ public class EffectReuseTests
         return t;
     }
 
-    private static int Copies(Transform trash) => trash.Children.Count(c => c.GameObject.Name.StartsWith("Burst", StringComparison.Ordinal));
+    private static int Copies(Transform home) => home.Children.Count(c => c.GameObject.Name.StartsWith("Burst", StringComparison.Ordinal));
 
     [Fact]
     public void A_finished_effect_is_played_again_where_the_next_one_goes_and_a_busy_one_is_left_alone()
@@ -34,13 +34,13 @@ public class EffectReuseTests
         // Still in the air: the second one needs a copy of its own.
         vfx.PlayVfx(burst, new Vector3(2f, 0f, 0f), Quaternion.Identity, 1f);
         a.Host.Step(2);
-        Assert.Equal(2, Copies(a.Trash));
+        Assert.Equal(2, Copies(vfx.Transform));
 
         a.Host.StepSeconds(1f);
         vfx.PlayVfxWithColor(burst, new Vector3(5f, 0f, 3f), Quaternion.Identity, 3f, Color.Blue);
         a.Host.Step(2);
-        Assert.Equal(2, Copies(a.Trash));
-        var replayed = a.Trash.Children.Select(c => c.GameObject).Single(g => g.Transform.Position == new Vector3(5f, 0f, 3f));
+        Assert.Equal(2, Copies(vfx.Transform));
+        var replayed = vfx.Transform.Children.Select(c => c.GameObject).Single(g => g.Transform.Position == new Vector3(5f, 0f, 3f));
         var ps = replayed.GetComponent<ParticleSystem>()!;
         Assert.True(ps.ParticleCount > 0);
         Assert.Equal(3f, replayed.Transform.LocalScale.X);
@@ -48,19 +48,42 @@ public class EffectReuseTests
     }
 
     [Fact]
-    public void A_new_level_empties_the_trash_and_its_effects_are_made_anew()
+    public void A_new_level_switches_the_effects_off_and_plays_its_own_from_the_copies_already_made()
     {
         using var a = new Arena();
         a.Play();
         var vfx = a.Game.vfxManager!;
         var burst = Burst();
         vfx.PlayVfx(burst, Vector3.Zero, Quaternion.Identity, 1f);
-        a.Host.StepSeconds(1f);
+        a.Host.Step(2);
+        var first = Assert.Single(vfx.Transform.Children, c => c.GameObject.Name.StartsWith("Burst", StringComparison.Ordinal));
+        Assert.True(first.GameObject.GetComponent<ParticleSystem>()!.ParticleCount > 0);
+        // Built anew while the burst is still in the air: it stops with the old level.
         a.Game.Reset();
+        Assert.False(first.GameObject.ActiveSelf);
+        Assert.Equal(0, first.GameObject.GetComponent<ParticleSystem>()!.ParticleCount);
         vfx.PlayVfx(burst, Vector3.One, Quaternion.Identity, 1f);
         a.Host.Step(2);
-        var copy = Assert.Single(a.Trash.Children, c => c.GameObject.Name.StartsWith("Burst", StringComparison.Ordinal));
+        var copy = Assert.Single(vfx.Transform.Children, c => c.GameObject.Name.StartsWith("Burst", StringComparison.Ordinal));
+        Assert.Same(first, copy);
         Assert.Equal(Vector3.One, copy.Position);
         Assert.True(copy.GameObject.GetComponent<ParticleSystem>()!.ParticleCount > 0);
+        Assert.Equal(0, Copies(a.Trash));
+    }
+
+    [Fact]
+    public void An_effect_without_particles_is_kept_once_from_level_to_level()
+    {
+        using var a = new Arena();
+        a.Play();
+        var vfx = a.Game.vfxManager!;
+        var flash = GameObject.CreateTemplate("Flash");
+        for (int level = 0; level < 3; level++)
+        {
+            vfx.PlayVfx(flash, Vector3.One * level, Quaternion.Identity, 1f);
+            a.Host.Step(2);
+            a.Game.Reset();
+        }
+        Assert.Single(vfx.Transform.Children, c => c.GameObject.Name.StartsWith("Flash", StringComparison.Ordinal));
     }
 }

@@ -136,7 +136,8 @@ public class LandingAndWaterTests
     private static List<GameObject> Impacts(Arena a)
     {
         var list = new List<GameObject>();
-        foreach (var child in a.Trash.Children)
+        // The effects' copies are kept under the effect manager.
+        foreach (var child in a.Game.vfxManager!.Transform.Children)
             if (child.GameObject.Name.StartsWith("GroundHit", StringComparison.Ordinal))
                 list.Add(child.GameObject);
         return list;

@@ -34,9 +34,10 @@ public class PlayerRulesTests
     private static int GroundHits(GameHost g)
     {
         int n = 0;
-        var trash = g.Game.trash!;
-        for (int i = 0; i < trash.ChildCount; i++)
-            if (trash.GetChild(i).GameObject.Name.StartsWith("GroundHitFx", StringComparison.Ordinal))
+        // The effects' copies are kept under the effect manager.
+        var effects = g.Game.vfxManager!.Transform;
+        for (int i = 0; i < effects.ChildCount; i++)
+            if (effects.GetChild(i).GameObject.Name.StartsWith("GroundHitFx", StringComparison.Ordinal))
                 n++;
         return n;
     }

@@ -37,6 +37,27 @@ public class KeyBindingTests
         Assert.Equal(((int)expected + 1).ToString(), KeyLabel(g, expected));
     }
 
+    [Fact]
+    public void Reading_the_bound_keys_each_frame_allocates_nothing()
+    {
+        using var g = new GameHost(level: 1);
+        g.Play();
+        g.Step();
+        var input = InputState.Of(g.Host.Engine);
+        var actions = Enum.GetValues<GameAction>();
+        // The least of three windows: per-frame garbage shows in each, a one-off of the runtime in one only.
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 60; i++)
+                foreach (var action in actions)
+                    KeyBindings.Pressed(input, action);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, allocated);
+    }
+
     public static TheoryData<string> BindingCases => new() { "rebind", "conflict", "reserved", "reset", "damaged name", "damaged number", "stored reserved" };
 
     [Theory]
