@@ -186,7 +186,6 @@ public partial class PlayerMvtController : QVBehaviour
 
     protected override void Update()
     {
-        RunFormTimers();
         UpdateSubmarineHeight();
         if (GAME is null || GAME.state != Game.States.Playing)
             return;
@@ -199,5 +198,10 @@ public partial class PlayerMvtController : QVBehaviour
         }
     }
 
-    protected override void LateUpdate() => CAM?.CheckTargetVisible(target);
+    protected override void LateUpdate()
+    {
+        // After every update, where the timed routines the effects once were ran too.
+        RunFormTimers();
+        CAM?.CheckTargetVisible(target);
+    }
 }
