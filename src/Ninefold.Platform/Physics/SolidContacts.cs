@@ -10,7 +10,7 @@ namespace Ninefold.Platform.Physics;
 /// told as collision enter, stay and exit notices, pair by pair in a fixed order, to both sides' objects and
 /// their rigid bodies' objects. Collision reports are pooled, so notices allocate nothing.
 /// </summary>
-internal sealed class SolidContacts
+internal sealed class SolidContacts : IPairNotices
 {
     private readonly Simulation _sim;
     private readonly BodyRegistry _registry;
@@ -63,13 +63,8 @@ internal sealed class SolidContacts
             }
             var a = swap ? c2 : c1;
             var b = swap ? c1 : c2;
-            var pair = new ContactPair
+            var pair = ContactPair.Between(a, b) with
             {
-                A = a,
-                B = b,
-                BodyObjectA = a.Attached?.GameObject,
-                BodyObjectB = b.Attached?.GameObject,
-                Key = ContactPair.KeyOf(a.Id, b.Id),
                 RelativeVelocity = VelocityOf(a) - VelocityOf(b),
                 PointStart = start,
                 PointCount = _pointCount - start,
@@ -82,23 +77,10 @@ internal sealed class SolidContacts
     public void Report()
     {
         _collisionsUsed = 0;
-        if (_cur.Count > 0 || _prev.Count > 0)
-        {
-            _cur.Sort();
-            var cur = _cur.Items;
-            for (int i = 0; i < cur.Count; i++)
-            {
-                var p = cur[i];
-                var kind = _prev.Contains(p.Key) ? ContactKind.CollisionStay : ContactKind.CollisionEnter;
-                Send(p, kind, withPoints: true);
-            }
-            var prev = _prev.Items;
-            for (int i = 0; i < prev.Count; i++)
-                if (!_cur.Contains(prev[i].Key))
-                    Send(prev[i], ContactKind.CollisionExit, withPoints: false);
-        }
-        (_prev, _cur) = (_cur, _prev);
+        ContactPairSet.Report(ref _cur, ref _prev, this, ContactKind.CollisionEnter, ContactKind.CollisionStay, ContactKind.CollisionExit);
     }
+
+    void IPairNotices.Notify(in ContactPair pair, ContactKind kind) => Send(pair, kind, withPoints: kind != ContactKind.CollisionExit);
 
     private void AddPoint(in ContactData.Contact ct, in JVector pos1, in JVector pos2, bool swap)
     {

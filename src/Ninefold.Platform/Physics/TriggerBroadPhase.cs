@@ -17,7 +17,7 @@ namespace Ninefold.Platform.Physics;
 /// queries walking every trigger cost little; path queries find the volumes near them through
 /// <see cref="TriggerPathGrid"/>.</para>
 /// </summary>
-internal sealed class TriggerBroadPhase
+internal sealed class TriggerBroadPhase : IPairNotices
 {
     private readonly Simulation _sim;
     private readonly LayerCollisionMatrix _layers;
@@ -106,25 +106,10 @@ internal sealed class TriggerBroadPhase
     }
 
     /// <summary>Enters and stays by pair, then exits; this step's pairs become the last step's.</summary>
-    public void Report()
-    {
-        if (_cur.Count > 0 || _prev.Count > 0)
-        {
-            _cur.Sort();
-            var cur = _cur.Items;
-            for (int i = 0; i < cur.Count; i++)
-            {
-                var p = cur[i];
-                var kind = _prev.Contains(p.Key) ? ContactKind.TriggerStay : ContactKind.TriggerEnter;
-                Send(p, kind);
-            }
-            var prev = _prev.Items;
-            for (int i = 0; i < prev.Count; i++)
-                if (!_cur.Contains(prev[i].Key))
-                    Send(prev[i], ContactKind.TriggerExit);
-        }
-        (_prev, _cur) = (_cur, _prev);
-    }
+    public void Report() =>
+        ContactPairSet.Report(ref _cur, ref _prev, this, ContactKind.TriggerEnter, ContactKind.TriggerStay, ContactKind.TriggerExit);
+
+    void IPairNotices.Notify(in ContactPair pair, ContactKind kind) => Send(pair, kind);
 
     /// <summary>
     /// Brings the trigger's pose and box up to date; kept as they are while its transform, centre and size stay
@@ -245,15 +230,7 @@ internal sealed class TriggerBroadPhase
     private void AddPair(Collider x, Collider y)
     {
         var (a, b) = x.Id < y.Id ? (x, y) : (y, x);
-        var pair = new ContactPair
-        {
-            A = a,
-            B = b,
-            BodyObjectA = a.Attached?.GameObject,
-            BodyObjectB = b.Attached?.GameObject,
-            Key = ContactPair.KeyOf(a.Id, b.Id),
-        };
-        _cur.Add(pair);
+        _cur.Add(ContactPair.Between(a, b));
     }
 
     private void Send(in ContactPair p, ContactKind kind)

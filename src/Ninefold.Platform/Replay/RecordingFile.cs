@@ -95,16 +95,7 @@ public static class RecordingFile
             using var stream = new FileStream(path, new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Read, Options = FileOptions.None });
             if (!stream.CanSeek)
                 throw new ReplayFormatException("it is not a plain file");
-            var buffer = new MemoryStream();
-            var chunk = new byte[64 * 1024];
-            int n;
-            while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
-            {
-                buffer.Write(chunk, 0, n);
-                if (buffer.Length > MaxFileBytes)
-                    throw new ReplayFormatException($"it is more than a recording can be ({MaxFileBytes} bytes)");
-            }
-            return buffer.ToArray();
+            return ReadCapped(stream, MaxFileBytes, $"it is more than a recording can be ({MaxFileBytes} bytes)");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -164,21 +155,27 @@ public static class RecordingFile
         }
     }
 
+    /// <summary>Reads <paramref name="stream"/> to its end, refused with <paramref name="tooLarge"/> once it passes <paramref name="max"/> bytes.</summary>
+    private static byte[] ReadCapped(Stream stream, long max, string tooLarge)
+    {
+        var buffer = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        int n;
+        while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            buffer.Write(chunk, 0, n);
+            if (buffer.Length > max)
+                throw new ReplayFormatException(tooLarge);
+        }
+        return buffer.ToArray();
+    }
+
     private static byte[] Unpack(byte[] packed)
     {
         try
         {
             using var z = new DeflateStream(new MemoryStream(packed), CompressionMode.Decompress);
-            var body = new MemoryStream();
-            var chunk = new byte[64 * 1024];
-            int n;
-            while ((n = z.Read(chunk, 0, chunk.Length)) > 0)
-            {
-                body.Write(chunk, 0, n);
-                if (body.Length > MaxBodyBytes)
-                    throw new ReplayFormatException($"it unpacks to more than {MaxBodyBytes} bytes");
-            }
-            return body.ToArray();
+            return ReadCapped(z, MaxBodyBytes, $"it unpacks to more than {MaxBodyBytes} bytes");
         }
         catch (InvalidDataException)
         {

@@ -21,7 +21,6 @@ public sealed class RunRecording
     };
 
     private readonly LaunchOptions _options;
-    private readonly string _contentRoot;
     private readonly DateTime _started = DateTime.UtcNow;
     private readonly InputRecorder? _recorder;
     private readonly Task<string>? _fingerprint;
@@ -30,7 +29,6 @@ public sealed class RunRecording
     private RunRecording(LaunchOptions options, string contentRoot)
     {
         _options = options;
-        _contentRoot = contentRoot;
         if (options.Playback is { } recording)
         {
             Playback = new InputPlayback(recording);

@@ -41,20 +41,22 @@ public sealed partial class KeyValueStore
     /// Hands the unsaved changes to a writer thread, which writes, flushes to the disk and renames them into
     /// place while the game goes on: the frame loop's saves never wait for the disk. Does nothing while an
     /// earlier write is still under way (the changes stay unsaved for the next call) or when nothing changed.
+    /// True when a write was handed over.
     /// </summary>
-    public void SaveInBackground()
+    public bool SaveInBackground()
     {
         if (_writing is { IsCompleted: false })
-            return;
+            return false;
         WaitForWrites();
         if (!WantsWrite())
-            return;
+            return false;
         IsDirty = false;
         // No write is under way, so the kept buffer is free to fill; the writer thread owns it until it is done.
         int length = Serialize();
         _writer ??= new BackgroundWrite(this);
         _writer.Start(DataFolder!, length);
         _writing = _writer;
+        return true;
     }
 
     /// <summary>

@@ -29,8 +29,9 @@ internal sealed class KeyValueStoreSaver : IFrameSystem, IDisposable
         float now = engine.Time.UnscaledTime;
         if (now - _lastSave < Interval)
             return;
-        _lastSave = now;
-        store.SaveInBackground();
+        // A write still under way keeps the changes for the next frame, not for the next second.
+        if (store.SaveInBackground())
+            _lastSave = now;
     }
 
     public void Dispose()

@@ -39,7 +39,18 @@ public class SaveNotice : QVBehaviour
         var text = _text ??= Build();
         text.GameObject.SetActive(problem is not null);
         if (problem is not null)
-            text.text = $"{QVMANAGER?.i18nManager?.GetString(KEY) ?? KEY}: {problem}";
+            text.text = $"{QVMANAGER?.i18nManager?.GetString(KEY) ?? KEY}: {Reason(problem)}";
+    }
+
+    /// <summary>
+    /// The store's reason in the player's language where the tables have it (a locked or read-only folder); a
+    /// failed write's own message, which no table can know, is shown as the system gave it.
+    /// </summary>
+    private string Reason(string problem)
+    {
+        var i18n = QVMANAGER?.i18nManager;
+        return i18n?.i18NResourcesManager?.GetStrings(i18n.GetLanguage()) is { } table
+            && table.TryGetValue(problem, out var said) && !string.IsNullOrEmpty(said) ? said : problem;
     }
 
     private Text Build()
@@ -49,9 +60,10 @@ public class SaveNotice : QVBehaviour
         GameObject.AddComponent<CanvasScaler>(); // the game's reference size, so the line scales with its menus
         var line = new GameObject("Line");
         line.Transform.SetParent(GameObject.Transform, false);
-        RectTransform.Ensure(line).Place(new Vector2(0.5f, 0f), new Vector2(4000f, 70f), new Vector2(0f, 12f));
+        // Under the form buttons' key badges (their lowest edge is 69 units up), so it never covers a button.
+        RectTransform.Ensure(line).Place(new Vector2(0.5f, 0f), new Vector2(4000f, 54f), new Vector2(0f, 6f));
         var text = line.AddComponent<Text>();
-        text.fontSize = 54f;
+        text.fontSize = 46f;
         text.color = new Color(1f, 0.93f, 0.75f, 0.9f);
         text.outlineColor = new Color(0f, 0f, 0f, 0.8f);
         text.outlineWidth = 3f;

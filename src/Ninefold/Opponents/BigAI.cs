@@ -11,7 +11,6 @@ public class BigAI : Ennemy
 {
     public Gradient? gradient;
     public float maxHealth = 15f;
-    private MeshRenderer? _skmr;
     private bool _subscribed;
     private Action<Game.States>? _onState;
 
@@ -29,7 +28,6 @@ public class BigAI : Ennemy
     {
         base.Start();
         health = maxHealth;
-        _skmr = GameObject.GetComponentInChildren<MeshRenderer>();
     }
 
     private void Game_onStateChanged(Game.States state)

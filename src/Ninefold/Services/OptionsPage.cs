@@ -90,6 +90,7 @@ public sealed class OptionsPage : QVBehaviour
     public void Refresh()
     {
         _language = QVMANAGER?.i18nManager?.GetLanguage();
+        _shownSize = ShownSize();
         if (_title is not null)
             _title.text = Tr("Options");
         foreach (var (label, key) in _labels)
@@ -98,9 +99,12 @@ public sealed class OptionsPage : QVBehaviour
             r();
     }
 
+    // The window's size when the labels were written: the host applies a new size a frame after the tap.
+    private (int W, int H) _shownSize;
+
     protected override void Update()
     {
-        if (IsShown && QVMANAGER?.i18nManager?.GetLanguage() != _language)
+        if (IsShown && (QVMANAGER?.i18nManager?.GetLanguage() != _language || ShownSize() != _shownSize))
             Refresh();
     }
 
@@ -170,20 +174,32 @@ public sealed class OptionsPage : QVBehaviour
         return w.ToString(CultureInfo.InvariantCulture) + " × " + h.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The next of the offered sizes above the present one (a size dragged by hand steps to the next larger).</summary>
-    private static void NextSize()
+    // The size this page's button asked for last: a window shown smaller is as large as the screen lets it be
+    // (the host reports that size back as if dragged, so the asked size alone cannot tell).
+    private (int W, int H)? _sizeAsked;
+
+    /// <summary>
+    /// The next of the offered sizes above the present one (a size dragged by hand steps to the next larger). A
+    /// window shown smaller than the size last asked for is held back by the screen: the step goes round to the
+    /// smallest size, so a small screen still reaches every size it can show.
+    /// </summary>
+    private void NextSize()
     {
         var sizes = PlayerOptions.WindowSizes;
         int w = ShownSize().W;
         var next = sizes[0];
-        foreach (var s in sizes)
+        if (_sizeAsked is not { } asked || w >= asked.W)
         {
-            if (s.W > w)
+            foreach (var s in sizes)
             {
-                next = s;
-                break;
+                if (s.W > w)
+                {
+                    next = s;
+                    break;
+                }
             }
         }
+        _sizeAsked = next;
         PlayerOptions.SetWindowSize(next.W, next.H);
     }
 

@@ -89,7 +89,7 @@ public class DesktopInputTests
     [Fact]
     public void A_release_the_events_never_reported_ends_the_touch_after_a_few_frames()
     {
-        var (engine, window, buttons, input) = Rig();
+        var (engine, _, buttons, input) = Rig();
         using var _ = engine;
         buttons.Edges.Add(true);
         Frame(engine, input);

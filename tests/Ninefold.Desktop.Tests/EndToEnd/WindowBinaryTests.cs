@@ -55,12 +55,12 @@ public sealed class WindowSoundTests : IDisposable
             Directory.Delete(_dir, recursive: true);
     }
 
-    [SkippableDisplayFact]
+    private const string AlsaConf = "/usr/share/alsa/alsa.conf";
+
+    [SkippableDisplayFact(file: AlsaConf)]
     public void With_a_sound_device_that_plays_into_nothing_the_window_run_uses_raylib_sound()
     {
-        const string system = "/usr/share/alsa/alsa.conf";
-        if (!File.Exists(system))
-            return;
+        const string system = AlsaConf;
         Directory.CreateDirectory(_dir);
         var conf = Path.Combine(_dir, "alsa.conf");
         File.WriteAllText(conf, File.ReadAllText(system) + "\npcm.!default { type null }\n");
@@ -75,9 +75,10 @@ public sealed class SkippableDisplayFactAttribute : FactAttribute
 {
     /// <summary>
     /// Skipped, with the reason, where there is no display, where <paramref name="tool"/> is not on the path, or,
-    /// with <paramref name="signals"/>, where the game cannot be sent a POSIX signal.
+    /// with <paramref name="signals"/>, where the game cannot be sent a POSIX signal, or where <paramref name="file"/>
+    /// (a system file the test builds on) is missing.
     /// </summary>
-    public SkippableDisplayFactAttribute(string? tool = null, bool signals = false)
+    public SkippableDisplayFactAttribute(string? tool = null, bool signals = false, string? file = null)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             Skip = "no display (run under xvfb-run)";
@@ -85,8 +86,12 @@ public sealed class SkippableDisplayFactAttribute : FactAttribute
             Skip = $"{tool} is not installed";
         else if (signals && OperatingSystem.IsWindows())
             Skip = "this platform sends no POSIX signals";
+        else if (signals && !OnPath("kill"))
+            Skip = "kill is not installed";
         else if (signals && SignalStart.Missing is { } why)
             Skip = why;
+        else if (file is not null && !File.Exists(file))
+            Skip = $"{file} is missing";
     }
 
     public static bool OnPath(string tool) =>

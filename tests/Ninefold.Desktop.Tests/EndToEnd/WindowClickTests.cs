@@ -22,29 +22,22 @@ public sealed class WindowClickTests : IDisposable
     {
         var data = Path.Combine(_dir, "data");
         var run = Task.Run(() => Binary.Run(["--frames", "420", "--seed", "1", "--data-dir", data]));
-        string? window = null;
-        var wait = Stopwatch.StartNew();
-        while (window is null && wait.Elapsed < TimeSpan.FromSeconds(30) && !run.IsCompleted)
-        {
-            Thread.Sleep(200);
-            window = XdoTool.Run("search", "--onlyvisible", "--name", "^Ninefold$").FirstOrDefault();
-        }
-        Assert.True(window is not null, "the game window never showed");
+        var window = DeskTools.GameWindow(run);
         var analytics = Path.Combine(data, "analytics.jsonl");
         Thread.Sleep(1500);
         Assert.False(Started(analytics), "the level started before the click");
 
         // The PLAY button sits at the bottom centre of the 1280 × 720 window.
-        XdoTool.Run("mousemove", "--window", window!, "640", "625");
+        DeskTools.Xdo("mousemove", "--window", window, "640", "625");
         Thread.Sleep(300);
-        XdoTool.Run("mousedown", "1", "mouseup", "1");
-        wait.Restart();
+        DeskTools.Xdo("mousedown", "1", "mouseup", "1");
+        var wait = Stopwatch.StartNew();
         while (!Started(analytics) && wait.Elapsed < TimeSpan.FromSeconds(3))
             Thread.Sleep(50);
         Assert.True(Started(analytics), "the back-to-back click on PLAY did not start the level");
 
         Thread.Sleep(500);
-        XdoTool.Run("key", "Escape");
+        DeskTools.Xdo("key", "Escape");
         var r = run.Result;
         Assert.True(r.ExitCode == 0, r.Stderr);
         Assert.Matches(@"state=Playing level=1 wins=0 losses=0", r.StdoutLines[^1]);
@@ -60,20 +53,6 @@ public sealed class WindowClickTests : IDisposable
         catch (IOException)
         {
             return false;
-        }
-    }
-
-    internal static class XdoTool
-    {
-        public static string[] Run(params string[] args)
-        {
-            var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in args)
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            string output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit(10_000);
-            return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         }
     }
 }

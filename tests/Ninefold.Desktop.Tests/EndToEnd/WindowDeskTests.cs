@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
-using XdoTool = Ninefold.Desktop.Tests.EndToEnd.WindowClickTests.XdoTool;
 
 namespace Ninefold.Desktop.Tests.EndToEnd;
 
@@ -24,17 +23,10 @@ public sealed class WindowDeskTests : IDisposable
     {
         var data = Path.Combine(_dir, "data");
         var run = Task.Run(() => Binary.Run(["--frames", "300", "--seed", "1", "--data-dir", data]));
-        string? window = null;
-        var wait = Stopwatch.StartNew();
-        while (window is null && wait.Elapsed < TimeSpan.FromSeconds(30) && !run.IsCompleted)
-        {
-            Thread.Sleep(200);
-            window = XdoTool.Run("search", "--onlyvisible", "--name", "^Ninefold$").FirstOrDefault();
-        }
-        Assert.True(window is not null, "the game window never showed");
+        var window = DeskTools.GameWindow(run);
         Thread.Sleep(1000);
-        var icon = Tool("xprop", "-id", window!, "_NET_WM_ICON");
-        XdoTool.Run("key", "F12");
+        var icon = DeskTools.Output("xprop", "-id", window, "_NET_WM_ICON");
+        DeskTools.Xdo("key", "F12");
         var r = run.Result;
         Assert.True(r.ExitCode == 0, r.Stderr);
 
@@ -52,31 +44,24 @@ public sealed class WindowDeskTests : IDisposable
     {
         var data = Path.Combine(_dir, "data");
         var run = Task.Run(() => Binary.Run(["--frames", "540", "--seed", "1", "--data-dir", data]));
-        string? window = null;
-        var wait = Stopwatch.StartNew();
-        while (window is null && wait.Elapsed < TimeSpan.FromSeconds(30) && !run.IsCompleted)
-        {
-            Thread.Sleep(200);
-            window = XdoTool.Run("search", "--onlyvisible", "--name", "^Ninefold$").FirstOrDefault();
-        }
-        Assert.True(window is not null, "the game window never showed");
+        var window = DeskTools.GameWindow(run);
         Thread.Sleep(1500);
         // The PLAY button sits at the bottom centre of the 1280 × 720 window.
-        XdoTool.Run("mousemove", "--window", window!, "640", "625");
-        XdoTool.Run("click", "1");
+        DeskTools.Xdo("mousemove", "--window", window, "640", "625");
+        DeskTools.Xdo("click", "1");
         Thread.Sleep(1000);
         using var other = Process.Start(new ProcessStartInfo("xmessage", ["-geometry", "200x80+10+10", "another window"]) { UseShellExecute = false })!;
         try
         {
             string? otherWindow = null;
-            wait.Restart();
+            var wait = Stopwatch.StartNew();
             while (otherWindow is null && wait.Elapsed < TimeSpan.FromSeconds(10))
             {
                 Thread.Sleep(100);
-                otherWindow = XdoTool.Run("search", "--name", "^xmessage$").FirstOrDefault();
+                otherWindow = DeskTools.Xdo("search", "--name", "^xmessage$").FirstOrDefault();
             }
             Assert.True(otherWindow is not null, "the other window never showed");
-            XdoTool.Run("windowfocus", otherWindow!);
+            DeskTools.Xdo("windowfocus", otherWindow!);
             var r = run.Result;
             Assert.True(r.ExitCode == 0, r.Stderr);
             Assert.Matches("state=Playing level=1", r.StdoutLines[^1]);
@@ -88,17 +73,6 @@ public sealed class WindowDeskTests : IDisposable
         {
             other.Kill();
         }
-    }
-
-    private static string Tool(string name, params string[] args)
-    {
-        var psi = new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args)
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        string output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(10_000);
-        return output;
     }
 }
 

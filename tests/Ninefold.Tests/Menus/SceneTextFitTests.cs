@@ -76,6 +76,37 @@ public class SceneTextFitTests
         Assert.True(m.X <= box.X + 0.5f, $"\"{title.text}\" is {m.X:0} wide in a line of {box.X:0}");
     }
 
+    [Fact]
+    public void The_death_cause_stands_clear_of_the_face_and_of_the_retry_buttons_focus_ring()
+    {
+        using var g = new GameHost(level: 1);
+        g.Game.state = Game.States.Playing;
+        g.Step(2);
+        var b = g.Mvt.Bounds!.Value;
+        g.Mvt.Body!.Position = new System.Numerics.Vector3(0f, b.GroundMin.Y - LevelBounds.Below - 1f, 0f); // a fall: a named cause
+        for (int f = 0; f < 120 && g.Game.state == Game.States.Playing; f++)
+            g.Step();
+        g.Host.StepSeconds(2f);
+        Assert.NotEqual("", g.Game.menuLose!.CauseText);
+        Rect Of(string path) => Find(g, "Canvas/MenuLose/Panel/" + path).GetComponent<RectTransform>()!.ScreenRect;
+        Rect cause = Of("Cause"), face = Of("Face"), retry = Of("bRetry");
+        // The ring runs its gap, its line and its halo outside the button: at least 10 pixels, 20 units when larger.
+        float ring = MathF.Max(10f, 20f * Find(g, "Canvas/MenuLose/Panel/bRetry").GetComponent<RectTransform>()!.PixelsPerUnit);
+        Assert.True(cause.Y >= retry.YMax + ring, $"the cause line starts at {cause.Y:0}, the retry button's ring reaches {retry.YMax + ring:0}");
+        Assert.True(cause.YMax <= face.Y, $"the cause line ends at {cause.YMax:0}, the face starts at {face.Y:0}");
+    }
+
+    [Fact]
+    public void The_home_hint_stands_clear_of_the_play_buttons_focus_ring()
+    {
+        using var g = new GameHost(level: 1);
+        g.Step(3);
+        var play = Find(g, "Canvas/MenuHome/bPlay").GetComponent<RectTransform>()!;
+        Rect hint = Find(g, "Canvas/MenuHome/Hint").GetComponent<RectTransform>()!.ScreenRect, button = play.ScreenRect;
+        float ring = MathF.Max(10f, 20f * play.PixelsPerUnit); // as on the lose panel
+        Assert.True(hint.YMax <= button.Y - ring, $"the hint ends at {hint.YMax:0}, the play button's ring reaches down to {button.Y - ring:0}");
+    }
+
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_pause_panel_labels_fit_their_buttons(string language)
@@ -96,5 +127,23 @@ public class SceneTextFitTests
             Assert.True(m.X <= size.X - radius + 0.5f && m.Y <= size.Y + 0.5f,
                 $"{button}: \"{label.text}\" is {m} on a button of {size} with ends of {radius:0}");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_skip_label_fits_its_button(string language)
+    {
+        using var g = new GameHost(level: 1);
+        g.Hub.i18nManager!.SetLanguage(language);
+        g.Game.state = Game.States.Playing;
+        g.Host.StepSeconds(11f);
+        var go = Find(g, "Canvas/MenuGame/bSkip");
+        Assert.True(go.ActiveInHierarchy, "the skip button did not come up");
+        float radius = go.FindChild("Face")!.GetComponent<Image>()!.cornerRadius;
+        var size = go.GetComponent<RectTransform>()!.Size;
+        var label = go.FindChild("Label")!.GetComponent<Text>()!;
+        var m = Measured(g, label);
+        Assert.True(m.X <= size.X - radius + 0.5f && m.Y <= size.Y + 0.5f,
+            $"\"{label.text}\" is {m} on a skip button of {size} with ends of {radius:0}");
     }
 }

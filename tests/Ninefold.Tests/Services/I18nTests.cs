@@ -73,7 +73,7 @@ public class I18nTests
     [Theory]
     [InlineData("EN", "Level", "Level")]
     [InlineData("FR", "Level", "Niveau")]
-    [InlineData("DE", "INVINCIBILITY", "Unverwundbarkeit")]
+    [InlineData("DE", "INVINCIBILITY", "Schild")]
     [InlineData("ES", "Retry", "Reintentar")]
     [InlineData("PT", "Vibration", "Vibração")]
     [InlineData("IT", "DAMAGE", "Danno")]

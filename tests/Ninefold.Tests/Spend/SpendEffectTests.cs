@@ -1,6 +1,7 @@
 using Ninefold.Flow;
 using Ninefold.Menus;
 using Ninefold.Platform.UI;
+using Ninefold.Services;
 
 namespace Ninefold.Tests.Spend;
 
@@ -120,6 +121,22 @@ public sealed class SpendEffectTests
         Assert.Equal(line, menu.tEffect.text);
         s.Press(menu.bDelete);
         Assert.False(menu.tEffect.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_chip_rows_names_read_at_about_one_size_in_every_language(string language)
+    {
+        using var s = new SpendHost();
+        s.Game.Hub.i18nManager!.SetLanguage(language);
+        s.OpenFromHome("bChips");
+        s.Game.Step(2);
+        var names = s.Game.Game.chipInventory!.content!.GameObject.GetComponentsInChildren<I18nElement>()
+            .Select(e => e.GameObject.GetComponent<Text>()!).ToList();
+        Assert.Equal(6, names.Count);
+        float largest = names.Max(t => t.ResolvedFontSize);
+        foreach (var t in names)
+            Assert.True(t.ResolvedFontSize >= 0.6f * largest, $"\"{t.text}\" shrank to {t.ResolvedFontSize:0} beside rows of {largest:0}");
     }
 
     [Theory]

@@ -113,6 +113,33 @@ public class OptionsTests
     }
 
     [Fact]
+    public void The_size_button_goes_round_to_the_smallest_size_when_the_screen_holds_the_window_back()
+    {
+        using var g = new GameHost();
+        g.Hub.settingManager!.ShowOptions();
+        g.Step();
+        var window = WindowSettings.Of(g.Engine);
+        const string size = "QVManager/SettingManager/Content/OptionsPanel/bSize/bValue";
+        PlayerOptions.SetWindowSize(1280, 720);
+        g.Step();
+        window.ReportShown(1280, 720);
+        Assert.True(g.Tap(size));
+        g.Step();
+        Assert.Equal((1600, 900), (window.Width, window.Height));
+        // A 1280 × 720 screen keeps the window to nine tenths of itself; the host reports the size it got.
+        window.ReportSize(1152, 648);
+        g.Step();
+        Assert.Equal("1152 × 648", Find<Text>(g, "OptionsPanel/bSize/bValue/Caption").text); // the size it got, not the one asked
+        Assert.True(g.Tap(size));
+        g.Step();
+        Assert.Equal((960, 540), (window.Width, window.Height));
+        window.ReportShown(960, 540);
+        Assert.True(g.Tap(size));
+        g.Step();
+        Assert.Equal((1280, 720), (window.Width, window.Height));
+    }
+
+    [Fact]
     public void The_page_buttons_store_and_apply_the_value_they_show()
     {
         using var g = new GameHost();
