@@ -22,7 +22,7 @@ public partial class SoundManager
             return null;
         if (element is null)
         {
-            element = NewElement(soundName, id);
+            element = TakeReady(id) ?? NewElement(soundName, id);
             if (element is null)
                 return null;
             _effects[id] = element;
@@ -51,6 +51,14 @@ public partial class SoundManager
             source.PlayOneShot(clip);
         }
         return source;
+    }
+
+    /// <summary>The source made at load for <paramref name="id"/> (an effect's bare name), if it is still there.</summary>
+    private SoundElement? TakeReady(string id)
+    {
+        if (!_ready.Remove(id, out var element))
+            return null;
+        return element is { IsDestroyed: false, audioSource: { IsDestroyed: false } } ? element : null;
     }
 
     /// <summary>A new source for <paramref name="id"/> under the manager, which forgets it when it is destroyed.</summary>

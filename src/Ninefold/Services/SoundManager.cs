@@ -20,19 +20,32 @@ public partial class SoundManager : BaseManager
     private Dictionary<string, SoundElement> _effects = new(StringComparer.Ordinal);
     private SoundResourcesManager? _rc;
     private List<string> _dead = new();
+
+    /// <summary>The sources made at load for the bare key, not played yet (an effect counts as played once taken).</summary>
+    private Dictionary<string, SoundElement> _ready = new(StringComparer.Ordinal);
     private string? _wantedMusic;
     private float _wantedMusicVolume = 0.5f;
 
-    /// <summary>Registers in the hub and loads the clip tables on a child "SoundResourcesManager".</summary>
+    /// <summary>
+    /// Registers in the hub, loads the clip tables on a child "SoundResourcesManager" and makes the source of every
+    /// effect for the bare key, the one the game plays them with, so no first shot or hit of a level makes one
+    /// (it is taken at the effect's first play).
+    /// </summary>
     protected override void Awake()
     {
         _effects ??= new Dictionary<string, SoundElement>(StringComparer.Ordinal);
         _dead ??= new List<string>();
+        _ready = new Dictionary<string, SoundElement>(StringComparer.Ordinal);
         if (QVMANAGER is { } hub)
             hub.soundManager = this;
         var holder = new GameObject(nameof(SoundResourcesManager));
         holder.Transform.SetParent(Transform, false);
         _rc = holder.AddComponent<SoundResourcesManager>();
+        if (pfSoundElement is null)
+            return;
+        foreach (var name in _rc.effects.Keys)
+            if (!_ready.ContainsKey(name) && NewElement(name, name) is { } element)
+                _ready[name] = element;
     }
 
     /// <summary>The clip of an effect; the name must exist.</summary>

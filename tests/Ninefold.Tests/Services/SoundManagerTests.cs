@@ -44,12 +44,13 @@ public class SoundManagerTests
     {
         using var h = new ServiceHost();
         var sm = h.BuildHub().soundManager!;
+        int before = EffectSources(sm, "Shoot"); // the bare key's, made at load
         var a = sm.PlayEffect("Shoot", 1f, "a");
         var b = sm.PlayEffect("Shoot", 1f, "b");
         Assert.NotNull(a);
         Assert.NotNull(b);
         Assert.NotSame(a, b);
-        Assert.Equal(2, EffectSources(sm, "Shoot"));
+        Assert.Equal(before + 2, EffectSources(sm, "Shoot"));
         Assert.Same(a, sm.GetEffectAudioSource("Shoota"));
     }
 
@@ -93,11 +94,12 @@ public class SoundManagerTests
         var hub = h.BuildHub(c => c.SoundEffect = masterSwitch);
         hub.dataManager!.SetSoundEffect(playerSwitch);
         var sm = hub.soundManager!;
+        int before = sm.GetComponentsInChildren<SoundElement>(true).Count; // the bare keys', made at load
         Assert.Null(sm.PlayEffect("Win"));
         Assert.Null(sm.PlayEffect("Shoot", 1f, 1f, "k"));
         Assert.Null(sm.PlayEffect("Plane", 1f, 1f, true));
         Assert.Null(sm.PlayEffect("Eagle", 1f, 1f, sm.Transform, 10f));
-        Assert.Empty(sm.GetComponentsInChildren<SoundElement>(true));
+        Assert.Equal(before, sm.GetComponentsInChildren<SoundElement>(true).Count);
     }
 
     [Fact]
@@ -236,5 +238,30 @@ public class SoundManagerTests
             h.Step(3);
         }
         Assert.Equal(1, EffectSources(sm, "Shoot"));
+    }
+
+    [Theory]
+    [InlineData("Shoot")]
+    [InlineData("BulletImpact")]
+    [InlineData("Explosion")]
+    [InlineData("FlamethrowerLoop")]
+    public void An_effects_first_play_takes_the_source_made_at_load_and_makes_no_object(string name)
+    {
+        using var h = new ServiceHost();
+        var sm = h.BuildHub().soundManager!;
+        h.Step();
+        Assert.Equal(1, EffectSources(sm, name));
+        sm.PauseEffect(name); // made, but not played yet: silent
+        Assert.False(h.Log.Contains("LOOPING " + name));
+
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var source = sm.PlayEffect(name, 1f, 1f, name == "FlamethrowerLoop", "", 0.03f);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        Assert.NotNull(source);
+        Assert.Equal(1, EffectSources(sm, name));
+        Assert.Same(source, sm.GetEffectAudioSource(name));
+        // A new source (its object and components) costs some 17 KB; a first play, its voice and table slots.
+        Assert.True(bytes < 4096, $"the first play of {name} took {bytes} bytes");
     }
 }
