@@ -6,10 +6,7 @@ using Ninefold.Platform.Tweening;
 
 namespace Ninefold.Opponents;
 
-/// <summary>
-/// A cleave: its deadly block slides to <see cref="endPos"/> over <see cref="speed"/> seconds, then the cleave goes
-/// (switched off whole, so its boss can send it again).
-/// </summary>
+/// <summary>A cleave: its deadly block slides to <see cref="endPos"/> over <see cref="speed"/> seconds, then goes.</summary>
 public class Cleave : QVBehaviour
 {
     public Transform? cubeTrigger;
@@ -17,19 +14,15 @@ public class Cleave : QVBehaviour
     public float speed = 2f;
     public ParticleSystem? crystal;
 
-    private Action? _end;
-
     protected override void Start()
     {
         var block = cubeTrigger;
         if (block is null)
             return;
-        block.TweenLocalPosition(endPos, speed).SetEase(Ease.Linear).OnComplete(_end ??= End);
-    }
-
-    private void End()
-    {
-        if (!IsDestroyed && !GameObject.IsGoing)
-            GameObject.SetActive(false);
+        block.TweenLocalPosition(endPos, speed).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            if (!block.GameObject.IsDestroyed)
+                block.GameObject.SetActive(false);
+        });
     }
 }
