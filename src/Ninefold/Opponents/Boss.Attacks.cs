@@ -36,13 +36,37 @@ public partial class Boss
         });
     }
 
-    /// <summary>An attack object from its template at <paramref name="at"/>'s position, under the trash container.</summary>
-    protected static GameObject? SpawnAttack(GameObject? prefab, Transform? at, bool turned)
+    /// <summary>The attack objects this boss made, each with its template: a finished one is played again.</summary>
+    private readonly List<(GameObject Template, GameObject Copy)> _attacks = new();
+
+    /// <summary>
+    /// An attack object from its template at <paramref name="at"/>'s position, under the trash container: one of this
+    /// boss's earlier attacks of that template that has gone (switched off) is played again as a fresh copy,
+    /// so a long fight makes no new objects.
+    /// </summary>
+    protected GameObject? SpawnAttack(GameObject? prefab, Transform? at, bool turned)
     {
         if (prefab is null || at is null)
             return null;
         var rotation = turned ? at.Rotation : System.Numerics.Quaternion.Identity;
-        return GameObject.Instantiate(prefab, at.Position, rotation, GAME?.trash);
+        var trash = GAME?.trash;
+        for (int i = _attacks.Count - 1; i >= 0; i--)
+        {
+            var (template, old) = _attacks[i];
+            // Destroyed with the level's trash, or taken elsewhere: no longer ours to play.
+            if (old.IsGoing || old.Transform.Parent != trash)
+            {
+                _attacks.RemoveAt(i);
+                continue;
+            }
+            if (template != prefab || old.ActiveSelf)
+                continue;
+            old.ReuseAs(prefab, at.Position, rotation);
+            return old;
+        }
+        var made = GameObject.Instantiate(prefab, at.Position, rotation, trash);
+        _attacks.Add((prefab, made));
+        return made;
     }
 
     /// <summary>Adds <paramref name="dv"/> to the velocity of the object's rigid body.</summary>

@@ -6,7 +6,10 @@ using Ninefold.Platform.Tweening;
 
 namespace Ninefold.Opponents;
 
-/// <summary>A cleave: its deadly block slides to <see cref="endPos"/> over <see cref="speed"/> seconds, then goes.</summary>
+/// <summary>
+/// A cleave: its deadly block slides to <see cref="endPos"/> over <see cref="speed"/> seconds, then the cleave goes
+/// (switched off whole, so its boss can send it again).
+/// </summary>
 public class Cleave : QVBehaviour
 {
     public Transform? cubeTrigger;
@@ -14,15 +17,19 @@ public class Cleave : QVBehaviour
     public float speed = 2f;
     public ParticleSystem? crystal;
 
+    private Action? _end;
+
     protected override void Start()
     {
         var block = cubeTrigger;
         if (block is null)
             return;
-        block.TweenLocalPosition(endPos, speed).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            if (!block.GameObject.IsDestroyed)
-                block.GameObject.SetActive(false);
-        });
+        block.TweenLocalPosition(endPos, speed).SetEase(Ease.Linear).OnComplete(_end ??= End);
+    }
+
+    private void End()
+    {
+        if (!IsDestroyed && !GameObject.IsGoing)
+            GameObject.SetActive(false);
     }
 }
