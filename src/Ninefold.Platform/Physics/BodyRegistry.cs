@@ -73,7 +73,7 @@ internal sealed class BodyRegistry
     }
 
     /// <summary>
-    /// Takes a switched-off rigid body out of the simulation. Its simulated body is parked (no shapes, static)
+    /// Takes a switched-off rigid body out of the simulation. Its simulated body is parked (no shapes, still)
     /// rather than removed, and taken up again when the component comes back on: pooled objects that switch on
     /// and off all the time then cost no new bodies. Destroying the component removes it for good.
     /// </summary>
@@ -188,6 +188,11 @@ internal sealed class BodyRegistry
         }
     }
 
+    /// <summary>
+    /// Parks a body as a still kinematic one without shapes: it meets nothing and falls asleep by itself. Not as a
+    /// static body: the simulation puts a static body to rest at the next step, and one made dynamic again right
+    /// after that step (a fire ball taken up one step after it burst) stays asleep whatever wakes it.
+    /// </summary>
     private static void Park(PhysicsBody b)
     {
         var j = b.J;
@@ -195,7 +200,7 @@ internal sealed class BodyRegistry
         {
             j.Velocity = Jitter2.LinearMath.JVector.Zero;
             j.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
-            j.MotionType = MotionType.Static;
+            j.MotionType = MotionType.Kinematic;
         }
         b.ClearPending();
         b.Moving = false;

@@ -44,6 +44,43 @@ public class BodyPoolTests
         Assert.Equal(1, host.Engine.Physics.BodyCount);
     }
 
+    /// <summary>
+    /// However soon it comes back, a body sent off again moves: one taken up a single step after it was parked
+    /// (a boss's fire ball that burst just before the boss throws again) once stayed asleep where it appeared.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(60, false)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    [InlineData(60, true)]
+    public void A_body_switched_on_again_soon_after_going_off_moves_when_launched(int framesOff, bool trigger)
+    {
+        using var host = PhysicsScene.Host();
+        // Another body keeps the simulation stepping while the ball is off.
+        PhysicsScene.Ball("Other", new Vector3(-10, 0.5f, 0));
+        PhysicsScene.Ground();
+        var ball = PhysicsScene.Ball("Ball", new Vector3(0, 3, 0), trigger: trigger);
+        var rb = ball.Body();
+        rb.useGravity = false;
+        rb.Velocity = new Vector3(5, 0, 0);
+        host.Step(5);
+        Assert.True(ball.Transform.Position.X > 0.2f, "the first flight moves");
+
+        ball.SetActive(false);
+        host.Step(framesOff);
+        ball.Transform.Position = new Vector3(0, 3, 10);
+        ball.SetActive(true);
+        rb.Velocity = new Vector3(5, 0, 0);
+        host.Step(30);
+        Assert.False(rb.IsSleeping, "the launched body fell asleep");
+        Assert.InRange(ball.Transform.Position.X, 2f, 3f);
+    }
+
     [Fact]
     public void A_pooled_kinematic_trigger_with_a_new_size_meets_what_it_should_after_coming_back()
     {

@@ -51,6 +51,37 @@ public class BossAttackReuseTests
     }
 
     /// <summary>
+    /// A throw sent again in the frames right after the last one went still flies: a fire ball played again one
+    /// physics step after it burst once hung where it appeared, a still deadly ball in the arena.
+    /// </summary>
+    [Theory]
+    [InlineData(14, 0)]
+    [InlineData(14, 1)]
+    [InlineData(14, 2)]
+    [InlineData(14, 3)]
+    [InlineData(16, 0)]
+    [InlineData(16, 1)]
+    [InlineData(16, 2)]
+    [InlineData(16, 3)]
+    public void A_throw_sent_again_just_after_the_last_one_went_flies(int level, int framesAfter)
+    {
+        using var g = Fight(level, out var send);
+        send();
+        var trash = g.Game.trash!;
+        var attack = trash.GetChild(trash.ChildCount - 1).GameObject;
+        Assert.True(g.Host.StepUntil(() => !attack.ActiveSelf, 12 * 60), $"{attack.Name} never went");
+        for (int i = 0; i < framesAfter; i++)
+            g.Host.Step();
+        send();
+        Assert.True(attack.ActiveSelf, $"{attack.Name} was not played again");
+        var from = attack.Transform.Position;
+        g.Host.Step(20);
+        float moved = Vector3.Distance(from, attack.Transform.Position);
+        Assert.True(!attack.ActiveSelf || moved > 1f,
+            $"level {level}, sent {framesAfter} frames after the last one went: moved {moved} in 20 frames");
+    }
+
+    /// <summary>
     /// The level in play, the player unhurt and standing; the boss stands by (no turning, no attacks of its own),
     /// and <paramref name="send"/> makes it send its attack from a still point off to the side of the player and
     /// a little down, so a fire ball bursts on the floor.
