@@ -13,7 +13,7 @@ public static partial class MeshFactory
     /// The standard mesh of a name, made once and shared (treat it as read-only; copy it with
     /// <c>new Mesh(mesh)</c> to edit). Names are a kind and optional numbers separated by ':', with "flat" or
     /// "smooth" anywhere after the kind: "cube", "wedge" (or "ramp"), "sphere[:subdivisions]" (icosphere, 2 by
-    /// default), "uvsphere[:segments[:rings]]", "cylinder[:segments]" (12), "cone[:segments]" (10),
+    /// default), "uvsphere[:segments[:rings]]", "cylinder[:segments]" (12), "plinth[:segments]" (12, a cylinder without its bottom cap), "cone[:segments]" (10),
     /// "capsule[:segments[:capRings]]" (12, 3), "torus[:radial[:tube[:tubeRadius]]]" (16, 8, 0.15),
     /// "plane[:subdivisions]" (1). An unknown name writes a diagnostic line and gives none.
     /// </summary>
@@ -64,6 +64,7 @@ public static partial class MeshFactory
             "sphere" or "icosphere" => IcoSphere(Int(0, 2), flat, key),
             "uvsphere" => UvSphere(Int(0, 12), Int(1, 8), flat, key),
             "cylinder" => Cylinder(Int(0, 12), flat, key),
+            "plinth" => Plinth(Int(0, 12), flat, key),
             "cone" => Cone(Int(0, 10), flat, key),
             "capsule" => Capsule(Int(0, 12), Int(1, 3), flat, key),
             "torus" => Torus(Int(0, 16), Int(1, 8), Num(2, 0.15f), flat, key),

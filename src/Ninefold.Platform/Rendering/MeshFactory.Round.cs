@@ -98,6 +98,19 @@ public static partial class MeshFactory
         return b.Build(name ?? $"cylinder:{segments}", flat);
     }
 
+    /// <summary>
+    /// A cylinder without its bottom cap, for round pieces lying on the ground (an arena's floor disc, a dais):
+    /// the underside rests on the floor and is never seen, so drawing it only costs vertices.
+    /// </summary>
+    public static Mesh Plinth(int segments = 12, bool flat = false, string? name = null)
+    {
+        segments = Math.Clamp(segments, 3, 128);
+        var b = new MeshBuilder();
+        Lathe(b, new[] { new Ring(0.5f, 0.5f, 0, 1), new Ring(-0.5f, 0.5f, 0, 1) }, segments);
+        Disc(b, 0.5f, 0.5f, segments, up: true);
+        return b.Build(name ?? $"plinth:{segments}", flat);
+    }
+
     /// <summary>A cone of base diameter 1 and height 1, apex up.</summary>
     public static Mesh Cone(int segments = 10, bool flat = false, string? name = null)
     {

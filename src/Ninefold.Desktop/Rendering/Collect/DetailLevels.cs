@@ -107,7 +107,7 @@ internal sealed class DetailLevels
         {
             "sphere" or "icosphere" when Int(0, 2) > 0 => $"{parts[0]}:{Int(0, 2) - 1}",
             "uvsphere" => Halved(parts[0], (Int(0, 12), 6), (Int(1, 8), 4)),
-            "cylinder" => Halved(parts[0], (Int(0, 12), sides)),
+            "cylinder" or "plinth" => Halved(parts[0], (Int(0, 12), sides)),
             "cone" => Halved(parts[0], (Int(0, 10), Math.Min(sides, 5))),
             "capsule" => Halved(parts[0], (Int(0, 12), 6), (Int(1, 3), 1)),
             "torus" => Halved(parts[0], (Int(0, 16), 8), (Int(1, 8), 3))
