@@ -32,8 +32,7 @@ public sealed class NinefoldBoot : IGameBoot, ILiveLevels
             BuildFlags.IsTestBuild = true;
         // Every player of this build is asked for consent as under the strictest rules: the privacy button
         // opens the consent screen rather than only the policy page.
-        if (Platform.Services.PlatformServices.Of(engine).Ads is Platform.Services.LocalAdMediation ads)
-            ads.Options.ConsentGeography = Platform.Services.ConsentGeography.Gdpr;
+        Platform.Services.PlatformServices.Of(engine).Ads.ConsentGeography = Platform.Services.ConsentGeography.Gdpr;
         TemplateLoader.RegisterAssembly(typeof(NinefoldBoot).Assembly);
         RegisterCollections();
         engine.HookAssemblies.Add(typeof(NinefoldBoot).Assembly);

@@ -98,6 +98,19 @@ public static partial class MeshFactory
         return b.Build(name ?? $"cylinder:{segments}", flat);
     }
 
+    /// <summary>
+    /// A cylinder without its bottom cap, for round pieces lying on the ground (an arena's floor disc, a dais):
+    /// the underside rests on the floor and is never seen, so drawing it only costs vertices.
+    /// </summary>
+    public static Mesh Plinth(int segments = 12, bool flat = false, string? name = null)
+    {
+        segments = Math.Clamp(segments, 3, 128);
+        var b = new MeshBuilder();
+        Lathe(b, new[] { new Ring(0.5f, 0.5f, 0, 1), new Ring(-0.5f, 0.5f, 0, 1) }, segments);
+        Disc(b, 0.5f, 0.5f, segments, up: true);
+        return b.Build(name ?? $"plinth:{segments}", flat);
+    }
+
     /// <summary>A cone of base diameter 1 and height 1, apex up.</summary>
     public static Mesh Cone(int segments = 10, bool flat = false, string? name = null)
     {
@@ -127,32 +140,38 @@ public static partial class MeshFactory
         return b.Build(name ?? $"capsule:{segments}", flat);
     }
 
-    /// <summary>A ring lying in X and Z: tube centre at radius 0.5, tube radius <paramref name="tubeRadius"/>.</summary>
-    public static Mesh Torus(int radialSegments = 16, int tubeSegments = 8, float tubeRadius = 0.15f, bool flat = false, string? name = null)
+    /// <summary>
+    /// A ring lying in X and Z: tube centre at radius 0.5, tube radius <paramref name="tubeRadius"/>. With
+    /// <paramref name="topOnly"/> only the faces above the tube's middle are made: a ring flat on the ground shows
+    /// its lower faces to no eye above it (they face down, away from the camera), so they only cost vertices.
+    /// </summary>
+    public static Mesh Torus(int radialSegments = 16, int tubeSegments = 8, float tubeRadius = 0.15f, bool flat = false, string? name = null, bool topOnly = false)
     {
         radialSegments = Math.Clamp(radialSegments, 3, 128);
         tubeSegments = Math.Clamp(tubeSegments, 3, 64);
         tubeRadius = Math.Clamp(tubeRadius, 0.01f, 0.49f);
+        // Faces that reach above the middle plane are kept (j * 2 < tubeSegments), and the vertices they use.
+        int faces = topOnly ? (tubeSegments + 1) / 2 : tubeSegments;
         var b = new MeshBuilder();
         for (int i = 0; i <= radialSegments; i++)
         {
             float phi = 2 * MathF.PI * i / radialSegments;
             var outward = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
-            for (int j = 0; j <= tubeSegments; j++)
+            for (int j = 0; j <= faces; j++)
             {
                 float theta = 2 * MathF.PI * j / tubeSegments;
                 var normal = outward * MathF.Cos(theta) + Vector3.UnitY * MathF.Sin(theta);
                 b.Vertex(outward * 0.5f + normal * tubeRadius, normal, new Vector2(i / (float)radialSegments, j / (float)tubeSegments));
             }
         }
-        int row = tubeSegments + 1;
+        int row = faces + 1;
         for (int i = 0; i < radialSegments; i++)
-            for (int j = 0; j < tubeSegments; j++)
+            for (int j = 0; j < faces; j++)
             {
                 int a = i * row + j;
                 b.Quad(a, a + row, a + row + 1, a + 1);
             }
-        return b.Build(name ?? $"torus:{radialSegments}:{tubeSegments}:{tubeRadius.ToString(System.Globalization.CultureInfo.InvariantCulture)}", flat);
+        return b.Build(name ?? $"torus:{radialSegments}:{tubeSegments}:{tubeRadius.ToString(System.Globalization.CultureInfo.InvariantCulture)}{(topOnly ? ":top" : "")}", flat);
     }
 
     /// <summary>A surface of revolution about Y through the rings, top to bottom, with the seam column doubled.</summary>

@@ -61,6 +61,12 @@ public interface IAdMediation
     void CloseConsentDialog();
 
     /// <summary>
+    /// The consent rules the service starts under (in its <see cref="Configuration"/>); a game may ask for the
+    /// strictest everywhere before the service starts.
+    /// </summary>
+    ConsentGeography ConsentGeography { get; set; }
+
+    /// <summary>
     /// A development build's failure drill: every load, or every display, fails until set back. A service
     /// with no such drill ignores it.
     /// </summary>

@@ -11,6 +11,13 @@ namespace Ninefold.Platform.Services;
 /// </summary>
 public sealed partial class LocalAdMediation : IAdMediation, IServiceTick
 {
+    /// <inheritdoc/>
+    public ConsentGeography ConsentGeography
+    {
+        get => Options.ConsentGeography;
+        set => Options.ConsentGeography = value;
+    }
+
     private const string Format = "REWARDED";
 
     private readonly Dictionary<string, float> _loading = new();

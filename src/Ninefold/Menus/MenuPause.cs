@@ -159,5 +159,5 @@ public class MenuPause : QVBehaviour
     /// <summary>The settings panel or the consent screen over the pause has the keys (Esc closes them first).</summary>
     private static bool Covered() =>
         QVMANAGER?.settingManager is { IsShown: true } or { UsedEscThisFrame: true }
-        || PlatformServices.Current.Ads is LocalAdMediation { ConsentShowing: true };
+        || PlatformServices.Current.Ads.ConsentShowing;
 }

@@ -14,6 +14,10 @@ public class DetailLevelsTests
     [InlineData("cylinder:6:flat", null)]
     [InlineData("cone:7:flat", "cone:5:flat")]
     [InlineData("torus:12:5:0.12:flat", "torus:8:3:0.12:flat")]
+    [InlineData("torus:48:4:0.02:top", "torus:24:3:0.02:top")]
+    [InlineData("torus:12:5:0.12:flat:top", "torus:8:3:0.12:top:flat")]
+    [InlineData("plinth:40", "plinth:20")]
+    [InlineData("plinth:6:flat", null)]
     [InlineData("uvsphere", "uvsphere:6:4")]
     [InlineData("capsule:12:3", "capsule:6:1")]
     [InlineData("sphere:0", null)]
@@ -26,6 +30,7 @@ public class DetailLevelsTests
     [Theory]
     [InlineData("cylinder:6:flat", "cylinder:4:flat")]
     [InlineData("cylinder:10", "cylinder:5")]
+    [InlineData("plinth:10", "plinth:5")]
     [InlineData("cone:5:flat", "cone:4:flat")]
     [InlineData("cylinder:4", null)]
     public void Very_far_round_sides_go_down_to_four(string name, string? simpler) =>

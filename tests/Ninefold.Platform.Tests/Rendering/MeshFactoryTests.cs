@@ -19,6 +19,7 @@ public class MeshFactoryTests
     {
         "cube", "wedge", "sphere", "sphere:0", "sphere:1:flat", "uvsphere:10:6", "cylinder:12", "cylinder:8:flat",
         "cone:10", "cone:6:flat", "capsule", "capsule:8:2", "torus:16:8:0.3", "torus:12:6:flat", "plane:4",
+        "plinth:12", "plinth:6:flat", "torus:16:8:0.3:top", "torus:12:5:flat:top",
     };
 
     [Theory]
@@ -65,6 +66,38 @@ public class MeshFactoryTests
         Assert.Equal(sy, size.Y, 3);
         Assert.Equal(sz, size.Z, 3);
         Assert.Equal(Vector3.Zero, Vector3.Round(mesh.Bounds.Center * 1000f));
+    }
+
+    /// <summary>
+    /// Pieces made to lie on the ground drop the faces that lie wholly on or under their middle (a plinth's bottom
+    /// cap, a ring's lower half) and keep every other face of the whole shape where it was.
+    /// </summary>
+    [Theory]
+    [InlineData("plinth:12", "cylinder:12", 39)]
+    [InlineData("plinth:7:flat", "cylinder:7:flat", 63)]
+    [InlineData("torus:16:8:0.25:top", "torus:16:8:0.25", 85)]
+    [InlineData("torus:48:4:0.02:top", "torus:48:4:0.02", 147)]
+    [InlineData("torus:10:5:0.2:top", "torus:10:5:0.2", 44)]
+    public void Ground_pieces_keep_only_the_faces_that_reach_above_their_middle(string name, string whole, int vertices)
+    {
+        static HashSet<Vector3> Faces(Mesh m, float floor)
+        {
+            var set = new HashSet<Vector3>();
+            var p = m.Positions;
+            for (int t = 0; t < m.Indices.Length; t += 3)
+            {
+                var (a, b, c) = (p[m.Indices[t]], p[m.Indices[t + 1]], p[m.Indices[t + 2]]);
+                if (MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) > floor)
+                    set.Add(Vector3.Round((a + b + c) / 3f * 1e4f));
+            }
+            return set;
+        }
+        var part = MeshFactory.Create(name)!;
+        var full = MeshFactory.Create(whole)!;
+        Assert.Equal(vertices, part.VertexCount);
+        var kept = Faces(part, float.NegativeInfinity);
+        Assert.Equal(part.TriangleCount, kept.Count);
+        Assert.Equal(Faces(full, 1e-4f), kept);
     }
 
     [Theory]

@@ -51,10 +51,10 @@ public sealed partial class LevelBuilder
         var parts = new List<JsonNode>
         {
             Obj("Slab", new[] { 0f, -2f, 0f }, scale: new[] { width, 4f, depth }).WithMesh("cube", theme.Slab),
-            Obj("Arena", new[] { boss.X, 0.01f, bz }, scale: new[] { 2f * r, 0.02f, 2f * r }).WithMesh("cylinder:40", theme.Floor),
-            Obj("RingOuter", new[] { boss.X, 0.025f, bz }, scale: new[] { 2f * r - 2f, 0.4f, 2f * r - 2f }).WithMesh("torus:48:4:0.02", theme.Lines),
-            Obj("RingInner", new[] { boss.X, 0.03f, bz }, scale: new[] { 18f, 0.4f, 18f }).WithMesh("torus:40:4:0.035", theme.Lines),
-            Obj("Dais", new[] { boss.X, 0.04f, bz }, scale: new[] { 7f, 0.08f, 7f }).WithMesh("cylinder:24", theme.Accent),
+            Obj("Arena", new[] { boss.X, 0.01f, bz }, scale: new[] { 2f * r, 0.02f, 2f * r }).WithMesh("plinth:40", theme.Floor),
+            Obj("RingOuter", new[] { boss.X, 0.025f, bz }, scale: new[] { 2f * r - 2f, 0.4f, 2f * r - 2f }).WithMesh("torus:48:4:0.02:top", theme.Lines),
+            Obj("RingInner", new[] { boss.X, 0.03f, bz }, scale: new[] { 18f, 0.4f, 18f }).WithMesh("torus:40:4:0.035:top", theme.Lines),
+            Obj("Dais", new[] { boss.X, 0.04f, bz }, scale: new[] { 7f, 0.08f, 7f }).WithMesh("plinth:24", theme.Accent),
             Obj("Path", new[] { arena.StartX, 0.015f, arena.StartZ - mid }, scale: new[] { 5f, 0.02f, 12f }).WithMesh("cube", theme.Accent),
         };
         var floor = new JsonObject

@@ -91,12 +91,14 @@ internal sealed class DetailLevels
         var parts = name.Trim().ToLowerInvariant().Split(':', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0)
             return null;
-        string shading = "";
+        string shading = "", top = "";
         var nums = new List<float>(4);
         for (int i = 1; i < parts.Length; i++)
         {
             if (parts[i] is "flat" or "smooth")
                 shading = ":" + parts[i];
+            else if (parts[i] == "top" && parts[0] == "torus")
+                top = ":top";
             else if (float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
                 nums.Add(v);
             else
@@ -107,14 +109,14 @@ internal sealed class DetailLevels
         {
             "sphere" or "icosphere" when Int(0, 2) > 0 => $"{parts[0]}:{Int(0, 2) - 1}",
             "uvsphere" => Halved(parts[0], (Int(0, 12), 6), (Int(1, 8), 4)),
-            "cylinder" => Halved(parts[0], (Int(0, 12), sides)),
+            "cylinder" or "plinth" => Halved(parts[0], (Int(0, 12), sides)),
             "cone" => Halved(parts[0], (Int(0, 10), Math.Min(sides, 5))),
             "capsule" => Halved(parts[0], (Int(0, 12), 6), (Int(1, 3), 1)),
             "torus" => Halved(parts[0], (Int(0, 16), 8), (Int(1, 8), 3))
                 is { } t ? t + ":" + (nums.Count > 2 ? nums[2] : 0.15f).ToString(CultureInfo.InvariantCulture) : null,
             _ => null,
         };
-        return simpler is null ? null : simpler + shading;
+        return simpler is null ? null : simpler + top + shading;
     }
 
     /// <summary>Each count halved down to its floor; null when none of them gets smaller.</summary>
