@@ -20,6 +20,25 @@ internal static class ShaderSource
         }
         """;
 
+    /// <summary>
+    /// Where a vertex lies in the world, its normal, its place on screen and the way to the eye (`v`, `dist`): the
+    /// same for the lit and the matte vertex shaders, drawn one by one or instanced.
+    /// </summary>
+    private const string WorldPlace = """
+        #ifdef INSTANCED
+            vec3 world = vec3(instanceTransform * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * vec4(world, 1.0);
+        #else
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            vec3 toEye = camPos - world;
+            float dist = length(toEye);
+            vec3 v = toEye / max(dist, 1e-4);
+        """;
+
     /// <summary>A soft shoulder above 0.8 instead of a hard clip, so bright lit colours keep their shading.</summary>
     private const string ToneFunction = """
         vec3 tone(vec3 c)
@@ -64,18 +83,7 @@ internal static class ShaderSource
 
         void main()
         {
-        #ifdef INSTANCED
-            vec3 world = vec3(instanceTransform * vec4(vertexPosition, 1.0));
-            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            gl_Position = mvp * vec4(world, 1.0);
-        #else
-            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec3 n = normalize(mat3(matNormal) * vertexNormal);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        #endif
-            vec3 toEye = camPos - world;
-            float dist = length(toEye);
-            vec3 v = toEye / max(dist, 1e-4);
+        """ + "\n" + WorldPlace + "\n" + """
             if (surface.z > 0.5)
                 fragLight = vec3(1.0);
             else
@@ -133,18 +141,7 @@ internal static class ShaderSource
 
         void main()
         {
-        #ifdef INSTANCED
-            vec3 world = vec3(instanceTransform * vec4(vertexPosition, 1.0));
-            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
-            gl_Position = mvp * vec4(world, 1.0);
-        #else
-            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
-            vec3 n = normalize(mat3(matNormal) * vertexNormal);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        #endif
-            vec3 toEye = camPos - world;
-            float dist = length(toEye);
-            vec3 v = toEye / max(dist, 1e-4);
+        """ + "\n" + WorldPlace + "\n" + """
             vec4 base = colDiffuse * vertexColor;
             vec3 lit = base.rgb;
             if (surface.z < 0.5)
