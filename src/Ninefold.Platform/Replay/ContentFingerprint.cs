@@ -1,3 +1,4 @@
+using Ninefold.Platform.Storage;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -19,7 +20,7 @@ public static class ContentFingerprint
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         foreach (var f in files)
         {
-            if (!PlainFile.Is(f))
+            if (FileKinds.OfTarget(f).Kind != FileKind.Regular)
                 continue;
             hash.AppendData(Encoding.UTF8.GetBytes(Path.GetRelativePath(contentRoot, f).Replace('\\', '/')));
             hash.AppendData([0]);

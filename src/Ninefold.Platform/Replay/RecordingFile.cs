@@ -1,3 +1,4 @@
+using Ninefold.Platform.Storage;
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Security.Cryptography;
@@ -68,22 +69,16 @@ public static class RecordingFile
     /// <summary>Reads a recording from a file; every fault is one <see cref="ReplayFormatException"/> naming it.</summary>
     public static Recording Load(string path)
     {
-        FileInfo info;
-        try
-        {
-            info = new FileInfo(path);
-            if (!info.Exists)
-                throw new ReplayFormatException(Directory.Exists(path) ? "it is a folder, not a recording" : "no such file");
-            // A FIFO or a device reads forever: only a regular file of a known size is opened.
-            if (!PlainFile.Is(path))
-                throw new ReplayFormatException("it is not a plain file");
-            if (info.Length > MaxFileBytes)
-                throw new ReplayFormatException($"it is {info.Length} bytes, more than a recording can be ({MaxFileBytes})");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new ReplayFormatException($"it cannot be read: {ex.Message}");
-        }
+        // A FIFO or a device reads forever: only a regular file of a known size is opened.
+        var (kind, size) = FileKinds.OfTarget(path);
+        if (kind == FileKind.Missing)
+            throw new ReplayFormatException("no such file");
+        if (kind == FileKind.Directory)
+            throw new ReplayFormatException("it is a folder, not a recording");
+        if (kind != FileKind.Regular)
+            throw new ReplayFormatException("it is not a plain file");
+        if (size > MaxFileBytes)
+            throw new ReplayFormatException($"it is {size} bytes, more than a recording can be ({MaxFileBytes})");
         byte[] bytes = ReadBounded(path);
         return Read(bytes);
     }

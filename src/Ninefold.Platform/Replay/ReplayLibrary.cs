@@ -1,3 +1,4 @@
+using Ninefold.Platform.Storage;
 using System.Globalization;
 
 namespace Ninefold.Platform.Replay;
@@ -35,7 +36,7 @@ public static class ReplayLibrary
             try
             {
                 var info = new FileInfo(files[i]);
-                if (info.LinkTarget is null && PlainFile.Is(files[i]))
+                if (FileKinds.Of(files[i]) == FileKind.Regular)
                     info.Delete();
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

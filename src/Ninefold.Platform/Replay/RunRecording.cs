@@ -134,7 +134,7 @@ public sealed class RunRecording
         var path = Path.Combine(dataDir, KeyValueStore.FileName);
         try
         {
-            if (!PlainFile.Is(path))
+            if (FileKinds.OfTarget(path).Kind != FileKind.Regular)
                 return [];
             var info = new FileInfo(path);
             if (info.Length > RecordingFile.MaxStoreBytes)
