@@ -14,7 +14,7 @@ namespace Ninefold.Desktop.Hosting;
 internal sealed class ReplayControls
 {
     private readonly InputPlayback _playback;
-    private readonly string[] _labels = new string[3];
+    private readonly char[] _caption = new char[96];
 
     public ReplayControls(InputPlayback playback) => _playback = playback;
 
@@ -53,21 +53,22 @@ internal sealed class ReplayControls
         float share = Math.Clamp(_playback.Played / (float)total, 0f, 1f);
         Raylib.DrawRectangle(0, y, w, barH, new Color(0, 0, 0, 140));
         Raylib.DrawRectangle(0, y, (int)(w * share), barH, new Color(255, 214, 64, 230));
-        string state = Paused ? "paused" : Speed == 1 ? "playing" : $"playing ×{Speed}";
-        _labels[0] = string.Create(CultureInfo.InvariantCulture, $"Replay · frame {_playback.Played} of {total} · {state}");
-        _labels[1] = Paused ? "Space resume · → one frame · Esc end" : "Space pause · ↑↓ speed · Esc end";
+        string state = Paused ? "paused" : Speed switch { 1 => "playing", 2 => "playing ×2", _ => "playing ×4" };
+        // Written into a kept buffer: the caption changes every frame and must not cost a string each time.
+        _caption.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"Replay · frame {_playback.Played} of {total} · {state}", out int n);
+        string keys = Paused ? "Space resume · → one frame · Esc end" : "Space pause · ↑↓ speed · Esc end";
         float big = 17 * scale, small = 14 * scale;
         var second = new Vector2(margin, y - margin * 0.6f - small);
         var first = new Vector2(margin, second.Y - big - 2 * scale);
-        Text(fonts, _labels[0], first, big, scale);
-        Text(fonts, _labels[1], second, small, scale);
+        Text(fonts, _caption.AsSpan(0, n), first, big, scale);
+        Text(fonts, keys, second, small, scale);
     }
 
-    private static void Text(FontBook? fonts, string text, Vector2 at, float size, float scale)
+    private static void Text(FontBook? fonts, ReadOnlySpan<char> text, Vector2 at, float size, float scale)
     {
         if (fonts is null)
         {
-            Raylib.DrawText(text, (int)at.X, (int)at.Y, (int)size, Color.White);
+            Raylib.DrawText(text.ToString(), (int)at.X, (int)at.Y, (int)size, Color.White);
             return;
         }
         fonts.Draw(text, at + new Vector2(1, 1) * scale, size, bold: true, new Color(0, 0, 0, 170));
