@@ -16,11 +16,7 @@ public static class Forge
 {
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        string? Option(string name)
-        {
-            int at = Array.IndexOf(args, name);
-            return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-        }
+        string? Option(string name) => ForgeArgs.Option(args, name);
 
         var valued = new HashSet<string> { "--size", "--only", "--preview", "--cell", "--columns" };
         string root = Path.Combine("content", "Sprites");

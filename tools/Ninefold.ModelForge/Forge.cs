@@ -19,11 +19,7 @@ public static class Forge
 {
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        string? Option(string name)
-        {
-            int i = Array.IndexOf(args, name);
-            return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-        }
+        string? Option(string name) => ForgeArgs.Option(args, name);
 
         string content = Option("--content") ?? "content";
         var rest = args.Where((a, i) => !a.StartsWith("--", StringComparison.Ordinal) && (i == 0 || !args[i - 1].StartsWith("--", StringComparison.Ordinal))).ToList();
