@@ -43,6 +43,18 @@ internal sealed class GpuMeshCache : IDisposable
     /// <summary>Counts a mesh as drawn this frame without looking it up (a replayed draw list holds it already).</summary>
     public void Keep(GpuMesh mesh) => mesh.LastUsedFrame = _frame;
 
+    /// <summary>
+    /// Counts the GPU copy of <paramref name="key"/> as in use this frame, whatever its version, without uploading
+    /// anything (a mesh out of view); false when it has none yet.
+    /// </summary>
+    public bool TryKeep(object key)
+    {
+        if (!_meshes.TryGetValue(key, out var gpu))
+            return false;
+        gpu.LastUsedFrame = _frame;
+        return true;
+    }
+
     /// <summary>Ends a frame: releases meshes that have gone unused for long.</summary>
     public void EndFrame()
     {
