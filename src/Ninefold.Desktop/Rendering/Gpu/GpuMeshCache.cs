@@ -13,7 +13,6 @@ internal sealed class GpuMeshCache : IDisposable
     public const int EvictAfterFrames = 600;
 
     private readonly Dictionary<object, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<object> _evict = new();
     private long _frame;
 
     public int Count => _meshes.Count;
@@ -61,19 +60,19 @@ internal sealed class GpuMeshCache : IDisposable
         _frame++;
         if (_frame % 60 != 0)
             return;
+        // Removing while enumerating leaves a dictionary's enumerator valid, so no list of keys has to grow here.
+        bool evicted = false;
         foreach (var (key, gpu) in _meshes)
             if (_frame - gpu.LastUsedFrame > EvictAfterFrames)
-                _evict.Add(key);
-        foreach (var key in _evict)
-        {
-            _meshes[key].Unload();
-            _meshes.Remove(key);
-        }
+            {
+                gpu.Unload();
+                _meshes.Remove(key);
+                evicted = true;
+            }
         // A level's meshes go together: hand the freed memory back, which the C heap otherwise keeps and grows
         // by at every level change.
-        if (_evict.Count > 0)
+        if (evicted)
             NativeHeap.Trim();
-        _evict.Clear();
     }
 
     /// <summary>Releases a mesh at once (its owner was destroyed).</summary>
