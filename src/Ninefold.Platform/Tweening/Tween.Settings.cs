@@ -44,8 +44,34 @@ public readonly partial struct Tween
     public Tween OnComplete(Action action)
     {
         if (Live is { } s)
+        {
             s.CompleteAction = action;
+            s.CompleteWithState = null;
+            s.CompleteState = null;
+            s.CompleteInvoker = null;
+        }
         return this;
+    }
+
+    /// <summary>
+    /// Sets the callback fired once at the end, with the one object it needs passed beside it, so that a static
+    /// lambda serves and no closure is made: <c>OnComplete(static g =&gt; g.SetActive(false), rock)</c>.
+    /// </summary>
+    public Tween OnComplete<T>(Action<T> action, T state) where T : class
+    {
+        if (Live is { } s)
+        {
+            s.CompleteAction = null;
+            s.CompleteWithState = action;
+            s.CompleteState = state;
+            s.CompleteInvoker = StatefulCompletion<T>.Invoke;
+        }
+        return this;
+    }
+
+    private static class StatefulCompletion<T> where T : class
+    {
+        public static readonly Action<Delegate, object?> Invoke = static (d, s) => ((Action<T>)d)((T)s!);
     }
 
     /// <summary>Sets the callback fired after every change of the value.</summary>

@@ -43,7 +43,7 @@ public class Bomb : QVBehaviour
             mini.isAlive = false;
             mini.DesActivateColliders();
             rb.AddExplosionForce(power, at, radius, upForce, ForceMode.Impulse);
-            InvokeCallback(KillDelay, () => mini.Die(false));
+            InvokeCallback(KillDelay, static m => m.Die(false), mini);
         }
         _hits.Clear();
         var mvt = PLAYER?.mvtController;

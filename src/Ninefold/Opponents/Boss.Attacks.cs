@@ -29,11 +29,15 @@ public partial class Boss
     protected void WindUp(Action release)
     {
         animator?.SetTrigger("attack");
-        InvokeCallback(WIND_UP, () =>
-        {
-            if (isAlive && IsPlaying())
-                release();
-        });
+        InvokeCallback(WIND_UP, _releaseIfFighting ??= ReleaseIfFighting, release);
+    }
+
+    private Action<Action>? _releaseIfFighting;
+
+    private void ReleaseIfFighting(Action release)
+    {
+        if (isAlive && IsPlaying())
+            release();
     }
 
     /// <summary>The attack objects this boss made, each with its template: a finished one is played again.</summary>
