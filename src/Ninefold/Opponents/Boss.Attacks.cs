@@ -40,6 +40,34 @@ public partial class Boss
             release();
     }
 
+    /// <summary>What this boss throws, made ready with the level so that its first throws in play make nothing.</summary>
+    protected virtual GameObject? ThrownTemplate => null;
+
+    /// <summary>How many throws of one boss are in the air at once, at most, in a fight.</summary>
+    private const int ReadyThrows = 2;
+
+    /// <summary>
+    /// Makes <see cref="ReadyThrows"/> switched-off copies of <paramref name="prefab"/> under the trash container,
+    /// as the fight's first throws will take them: built under a switched-off holder, so no part of a copy
+    /// wakes, sounds or shows until it is thrown.
+    /// </summary>
+    private void ReadyAttacks(GameObject? prefab)
+    {
+        var trash = GAME?.trash;
+        if (prefab is null || trash is null)
+            return;
+        var holder = new GameObject("ReadyThrows");
+        holder.SetActive(false);
+        for (int i = 0; i < ReadyThrows; i++)
+        {
+            var copy = GameObject.Instantiate(prefab, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, holder.Transform);
+            copy.SetActive(false);
+            copy.Transform.SetParent(trash, worldPositionStays: false);
+            _attacks.Add((prefab, copy));
+        }
+        GameObject.Destroy(holder);
+    }
+
     /// <summary>The attack objects this boss made, each with its template: a finished one is played again.</summary>
     private readonly List<(GameObject Template, GameObject Copy)> _attacks = new();
 

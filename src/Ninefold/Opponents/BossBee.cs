@@ -12,6 +12,8 @@ public class BossBee : Boss
     public float fireRate = 4f;
     public Transform? firePoint;
     public GameObject? SpikeBallPrefab;
+
+    protected override GameObject? ThrownTemplate => SpikeBallPrefab;
     public float spikeSpeed;
     public ForceMode spikeforceMode = ForceMode.Impulse;
 
