@@ -12,6 +12,8 @@ namespace Ninefold.Opponents;
 /// </summary>
 public class Bomb : QVBehaviour
 {
+    protected override void Start() => GAME?.vfxManager?.Ready(ExplosionVfx);
+
     /// <summary>Delay between the blast and the deaths it causes.</summary>
     public const float KillDelay = 0.5f;
 

@@ -48,24 +48,17 @@ public partial class Boss
 
     /// <summary>
     /// Makes <see cref="ReadyThrows"/> switched-off copies of <paramref name="prefab"/> under the trash container,
-    /// as the fight's first throws will take them: built under a switched-off holder, so no part of a copy
-    /// wakes, sounds or shows until it is thrown.
+    /// as the fight's first throws will take them; switched off, no part of a copy wakes, sounds or shows until
+    /// it is thrown.
     /// </summary>
     private void ReadyAttacks(GameObject? prefab)
     {
         var trash = GAME?.trash;
         if (prefab is null || trash is null)
             return;
-        var holder = new GameObject("ReadyThrows");
-        holder.SetActive(false);
         for (int i = 0; i < ReadyThrows; i++)
-        {
-            var copy = GameObject.Instantiate(prefab, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, holder.Transform);
-            copy.SetActive(false);
-            copy.Transform.SetParent(trash, worldPositionStays: false);
-            _attacks.Add((prefab, copy));
-        }
-        GameObject.Destroy(holder);
+            _attacks.Add((prefab, GameObject.InstantiateSwitchedOff(prefab, trash)));
+        GAME?.vfxManager?.Ready(prefab.GetComponent<BossFireBall>()?.impactFx ?? prefab.GetComponent<Tornado>()?.impactFx);
     }
 
     /// <summary>The attack objects this boss made, each with its template: a finished one is played again.</summary>
