@@ -68,7 +68,7 @@ public static class PlayCommand
                 Console.Error.WriteLine($"  {g.Count(),5} frames of {g.Key} bytes");
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"play={level} frames={measuredFrames} bytes_per_frame={steady.Total / (double)measuredFrames:0} frames_allocating={steady.Allocating} playing_frames={steady.PlayFrames} playing_bytes_per_frame={steady.PlayBytesPerFrame:0.0} playing_frames_allocating={steady.PlayAllocating} playing_bot_log_bytes_per_frame={steady.BotBytesPerFrame:0.0} playing_game_bytes_per_frame={steady.GameBytesPerFrame:0.0} first_run_playing_game_bytes_per_frame={first.GameBytesPerFrame:0.0} first_run_playing_frames_allocating={first.PlayAllocating}"));
+            $"play={level} frames={measuredFrames} bytes_per_frame={steady.Total / (double)measuredFrames:0} frames_allocating={steady.Allocating} playing_frames={steady.PlayFrames} playing_bytes_per_frame={steady.PlayBytesPerFrame:0.0} playing_frames_allocating={steady.PlayAllocating} playing_bot_log_bytes_per_frame={steady.BotBytesPerFrame:0.0} playing_game_bytes_per_frame={steady.GameBytesPerFrame:0.0} playing_game_frames_allocating={steady.GameAllocating} first_run_playing_game_bytes_per_frame={first.GameBytesPerFrame:0.0} first_run_playing_frames_allocating={first.PlayAllocating}"));
         return 0;
     }
 
@@ -76,7 +76,7 @@ public static class PlayCommand
     {
         public long[] PerFrame = Array.Empty<long>();
         public long Total, PlayTotal, BotTotal;
-        public int Allocating, PlayFrames, PlayAllocating;
+        public int Allocating, PlayFrames, PlayAllocating, GameAllocating;
         public double PlayBytesPerFrame => PlayFrames > 0 ? PlayTotal / (double)PlayFrames : 0;
         public double BotBytesPerFrame => PlayFrames > 0 ? BotTotal / (double)PlayFrames : 0;
         public double GameBytesPerFrame => PlayFrames > 0 ? (PlayTotal - BotTotal) / (double)PlayFrames : 0;
@@ -110,6 +110,8 @@ public static class PlayCommand
                 r.BotTotal += botBytes;
                 if (bytes > 0)
                     r.PlayAllocating++;
+                if (bytes - botBytes > 0)
+                    r.GameAllocating++;
             }
         }
         types?.Stop();
