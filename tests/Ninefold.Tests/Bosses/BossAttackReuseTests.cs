@@ -26,6 +26,10 @@ public class BossAttackReuseTests
         // of that second throw (timers count from the level's clock, so the frame matters).
         List<float[]> again, fresh;
         long at, readyBytes, reusedBytes, newBytes;
+        // A throw-away fight first: what this process does for the first time (loading a type, filling a cache) is
+        // no part of what a throw costs.
+        using (var g = Fight(level, out var send))
+            Follow(g, send, 0);
         using (var g = Fight(level, out var send))
         {
             (_, var made, var sent, readyBytes) = Follow(g, send, 0);
