@@ -39,11 +39,6 @@ public abstract partial class Component
             ? EngineOfRoutines().Routines.StartTimedCall(this, seconds, realtime, null, call, state, StatefulCall<T>.Invoke)
             : default;
 
-    private static class StatefulCall<T> where T : class
-    {
-        public static readonly Action<Delegate, object?> Invoke = static (d, s) => ((Action<T>)d)((T)s!);
-    }
-
     private Engine EngineOfRoutines() => GameObject?.Scene?.Engine ?? Engine.Current;
 
     private bool CanStartTimedCall()

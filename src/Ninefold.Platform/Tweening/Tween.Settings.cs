@@ -1,3 +1,5 @@
+using Ninefold.Platform.Core;
+
 namespace Ninefold.Platform.Tweening;
 
 public readonly partial struct Tween
@@ -64,14 +66,9 @@ public readonly partial struct Tween
             s.CompleteAction = null;
             s.CompleteWithState = action;
             s.CompleteState = state;
-            s.CompleteInvoker = StatefulCompletion<T>.Invoke;
+            s.CompleteInvoker = StatefulCall<T>.Invoke;
         }
         return this;
-    }
-
-    private static class StatefulCompletion<T> where T : class
-    {
-        public static readonly Action<Delegate, object?> Invoke = static (d, s) => ((Action<T>)d)((T)s!);
     }
 
     /// <summary>Sets the callback fired after every change of the value.</summary>
