@@ -74,6 +74,7 @@ internal sealed partial class SceneCollector
         var physics = registry.Engine.Physics;
         float shadowAlpha = registry.Settings.shadowColor.a;
         int culled = 0;
+        int known = meshes.Count;
         float halfHeight = MathF.Tan(list.View.FieldOfView * MathF.PI / 360f);
         foreach (var r in registry.MeshRenderers)
         {
@@ -116,6 +117,7 @@ internal sealed partial class SceneCollector
             draw.CornerHighlight = gpu.TypicalEdge * stretch <= CornerHighlightEdge;
             list.Meshes.Add(draw);
         }
+        HoldSwitchedOff(registry.Engine, meshes, somethingNew: meshes.Count > known);
         Culled = culled;
     }
 
