@@ -4,12 +4,13 @@ namespace Ninefold.Desktop.Rendering.Gpu;
 
 /// <summary>
 /// The GPU copies of CPU meshes, keyed by the mesh instance: uploaded on first use, again when the mesh's version
-/// moves, and released when the mesh has not been drawn for <see cref="EvictAfterFrames"/> frames (its renderers
-/// were destroyed) or when the window closes.
+/// moves, and released when the mesh has been neither drawn nor kept (<see cref="TryKeep"/>: its renderer is out of
+/// view or switched off) for <see cref="EvictAfterFrames"/> frames (its renderers were destroyed) or when the window
+/// closes.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
-    /// <summary>Frames without a draw after which a mesh's buffers are released.</summary>
+    /// <summary>Frames without a draw or a keep after which a mesh's buffers are released.</summary>
     public const int EvictAfterFrames = 600;
 
     private readonly Dictionary<object, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
