@@ -10,9 +10,6 @@ namespace Ninefold.Desktop.Audio;
 /// </summary>
 internal sealed unsafe class ClipSounds : IDisposable
 {
-    /// <summary>The WAV image's header, before its samples.</summary>
-    private const int WavHeaderBytes = 44;
-
     /// <summary>Copies of a one-shot room is made for at once, so that the first overlaps mid-play add nothing.</summary>
     private const int AliasRoom = 8;
 
@@ -60,20 +57,11 @@ internal sealed unsafe class ClipSounds : IDisposable
         {
             // Written straight into native memory: a song is megabytes, and a managed copy of it (twice, as a
             // growing stream and its array) was garbage the moment the music started.
-            long length = WavHeaderBytes + 2L * Clip.Data.Length;
+            int length = checked((int)WavWriter.FileLength(Clip.Data.Length));
             var wav = (byte*)NativeMemory.Alloc((nuint)length);
-            try
-            {
-                using var stream = new UnmanagedMemoryStream(wav, length, length, FileAccess.Write);
-                WavWriter.Write(stream, Clip.Data, Clip.Channels, Clip.Frequency);
-            }
-            catch
-            {
-                NativeMemory.Free(wav);
-                throw;
-            }
+            WavWriter.Write(new Span<byte>(wav, length), Clip.Data, Clip.Channels, Clip.Frequency);
             _wav = wav;
-            _wavLength = (int)length;
+            _wavLength = length;
         }
         // The file type as a C string: ".wav" and its terminating zero.
         fixed (byte* type = ".wav\0"u8)
