@@ -5,9 +5,11 @@ namespace Ninefold.Desktop.Rendering;
 /// frames (wall-clock time, whatever the game's clock does) and steps the 3D scene down through
 /// <see cref="Steps"/> while a good share of them miss the frame budget and the time goes to the rasteriser,
 /// and back up once frames leave clear room. A step waits <see cref="HoldMs"/> after the last one and starts
-/// from a fresh window, so one step's frames never judge the next; a step up that had to be taken back
-/// doubles the wait before the next try, so a machine at the edge settles instead of flickering between two
-/// steps. Never below <see cref="Steps"/>' last.
+/// from a fresh window, so one step's frames never judge the next. A step up is taken only when the frames at
+/// the larger scale, as they were measured when it was left and scaled by how much lighter the frames have
+/// become since, would fit the budget; one that had to be taken back all the same doubles the wait before the
+/// next try, so a machine at the edge settles instead of flickering between two steps. Never below
+/// <see cref="Steps"/>' last.
 /// </summary>
 internal sealed class AutomaticScale
 {
@@ -48,12 +50,19 @@ internal sealed class AutomaticScale
     /// <summary>Frames under this share of the budget have clear room for a larger picture.</summary>
     private const double RoomShare = 0.6;
 
+    /// <summary>Step up only when the larger scale's frames are expected within this share of the budget.</summary>
+    private const double ExpectedShare = 0.85;
+
     private const int Capacity = 2048;
     private readonly double[] _period = new double[Capacity];
     private readonly double[] _busy = new double[Capacity];
     private readonly double[] _pixels = new double[Capacity];
     private int _first, _count;
-    private double _windowMs, _pixelSum;
+    private double _windowMs, _pixelSum, _busySum;
+
+    /// <summary>Per step: the mean frame when it was left for a smaller one, and the smaller one's first mean.</summary>
+    private readonly double[] _meanWhenLeft = new double[Steps.Length];
+    private readonly double[] _meanAfter = new double[Steps.Length];
     private int _misses, _crowded;
     private int _step;
     private double _sinceStep;
@@ -106,15 +115,21 @@ internal sealed class AutomaticScale
         if (_windowMs < WindowMs || _sinceStep < HoldMs)
             return false;
 
+        double mean = _busySum / _count;
         if (_step < Steps.Length - 1 && _misses >= StepDownMisses * _count && _pixelSum >= PixelBound * _count)
         {
             if (_sinceUp < BounceMs)
                 _upHold = Math.Min(_upHold * 2, UpHoldMaxMs);
+            _meanWhenLeft[_step] = mean;
             _step++;
+            _meanAfter[_step] = double.NaN;
             _sinceDown = 0;
             return Stepped($"frames were missing {_targetFps} fps");
         }
-        if (_step > 0 && _sinceDown >= _upHold && _crowded <= StepUpBusy * _count)
+        if (_step > 0 && double.IsNaN(_meanAfter[_step]))
+            _meanAfter[_step] = mean;
+        if (_step > 0 && _sinceDown >= _upHold && _crowded <= StepUpBusy * _count
+            && _meanWhenLeft[_step - 1] * (mean / Math.Max(_meanAfter[_step], 1e-3)) <= ExpectedShare * BudgetMs)
         {
             _step--;
             _sinceUp = 0;
@@ -142,6 +157,7 @@ internal sealed class AutomaticScale
         _count++;
         _windowMs += period;
         _pixelSum += pixels;
+        _busySum += busy;
         Count(busy, +1);
         // Keep just enough of the newest frames to cover the window.
         while (_count > 1 && _windowMs - _period[_first] >= WindowMs)
@@ -153,6 +169,7 @@ internal sealed class AutomaticScale
         int i = _first;
         _windowMs -= _period[i];
         _pixelSum -= _pixels[i];
+        _busySum -= _busy[i];
         Count(_busy[i], -1);
         _first = (_first + 1) % Capacity;
         _count--;
@@ -169,7 +186,7 @@ internal sealed class AutomaticScale
     private void ClearWindow()
     {
         _first = _count = 0;
-        _windowMs = _pixelSum = 0;
+        _windowMs = _pixelSum = _busySum = 0;
         _misses = _crowded = 0;
     }
 }

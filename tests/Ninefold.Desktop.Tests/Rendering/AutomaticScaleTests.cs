@@ -23,6 +23,17 @@ public class AutomaticScaleTests
         ["a spike every two seconds"] = (s, n) => n % 120 == 0 ? (120, 90) : (9, 7),
         ["every other frame heavy"] = (s, n) => s >= 1f ? (n % 2 == 0 ? 12 : 20, 12) : (n % 2 == 0 ? 7 : 12, 6),
         ["just over at full, roomy below"] = (s, n) => s >= 1f ? (17.5, 14) : (9, 6),
+        // Half size gets lighter after 20 s (about 1200 frames) and full size does not: the lighter frames
+        // promise room that is not there.
+        // Four heavy seconds in every eight (about 480 frames): each light spell promises room again.
+        ["heavy spells every eight seconds"] = (s, n) => (n / 240 % 2 == 1, s >= 1f) switch
+        {
+            (true, true) => (24, 20),
+            (true, false) => (12, 9),
+            (false, true) => (10, 7),
+            (false, false) => (5, 3),
+        },
+        ["half lightens, full does not"] = (s, n) => s >= 1f ? (17.5, 14) : n < 1200 ? (9, 6) : (5, 3),
     };
 
     public static TheoryData<string, int, float, int> Cases => new()
@@ -37,7 +48,9 @@ public class AutomaticScaleTests
         { "a spike every two seconds", 60, 1f, 0 },
         { "every other frame heavy", 60, 0.5f, 1 },
         { "steady slow, the pixels' fault", 30, 1f, 0 },
-        { "just over at full, roomy below", 60, 0.5f, 9 },
+        { "just over at full, roomy below", 60, 0.5f, 1 },
+        { "half lightens, full does not", 60, 0.5f, 3 },
+        { "heavy spells every eight seconds", 60, 0.5f, 9 },
     };
 
     [Theory]
@@ -55,7 +68,7 @@ public class AutomaticScaleTests
             Assert.True(changes[i].AtMs - changes[i - 1].AtMs >= AutomaticScale.HoldMs - 20, $"steps at {changes[i - 1].AtMs:0} and {changes[i].AtMs:0} ms");
         var ups = changes.Where(c => c.Up).Select(c => c.AtMs).ToList();
         for (int i = 2; i < ups.Count; i++)
-            Assert.True(ups[i] - ups[i - 1] > 1.5 * (ups[i - 1] - ups[i - 2]), $"steps up at {string.Join(", ", ups.Select(u => u.ToString("0")))} ms");
+            Assert.True(ups[i] - ups[i - 1] >= ups[i - 1] - ups[i - 2] + AutomaticScale.HoldMs, $"steps up at {string.Join(", ", ups.Select(u => u.ToString("0")))} ms");
     }
 
     [Fact]
