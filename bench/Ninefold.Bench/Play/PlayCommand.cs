@@ -47,21 +47,49 @@ public static class PlayCommand
             Console.Error.WriteLine($"bench: --play wants a level number, not '{levelText}'");
             return 2;
         }
-        using var types = allocations ? new AllocationTypes() : null;
+        // The same stretch twice in one session: the first pays what a session pays once (compiled code, the
+        // effect and pop-up copies, the runtime's and our own caches reaching their working size); then the
+        // player goes back to the named level and plays it on, which is steady play.
         var data = Path.Combine(Path.GetTempPath(), "ninefold-bench-play-" + Environment.ProcessId);
         var options = new LaunchOptions { Headless = true, DataDir = data, DataDirGiven = true, Seed = 1 }.ForGame(autoplay: true, level: level);
         using var host = new HeadlessHost(options.Seed);
         var context = new HostContext(options, HostContext.DefaultContentRoot, hasWindow: false);
         PlatformSetup.Install(host.Engine, context);
         new NinefoldBoot().Boot(host.Engine, context);
+        var first = Measure(host, measuredFrames, null);
+        Ninefold.Flow.QVBehaviour.DATAMANAGER?.SetLevel(level);
+        Ninefold.Flow.QVBehaviour.GAME?.RebuildLevel();
+        using var types = allocations ? new AllocationTypes() : null;
+        var steady = Measure(host, measuredFrames, types);
+        if (allocations)
+        {
+            types!.Print(Console.Error);
+            foreach (var g in steady.PerFrame.GroupBy(b => b).OrderByDescending(g => g.Count()).Take(12))
+                Console.Error.WriteLine($"  {g.Count(),5} frames of {g.Key} bytes");
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"play={level} frames={measuredFrames} bytes_per_frame={steady.Total / (double)measuredFrames:0} frames_allocating={steady.Allocating} playing_frames={steady.PlayFrames} playing_bytes_per_frame={steady.PlayBytesPerFrame:0.0} playing_frames_allocating={steady.PlayAllocating} playing_bot_log_bytes_per_frame={steady.BotBytesPerFrame:0.0} playing_game_bytes_per_frame={steady.GameBytesPerFrame:0.0} playing_game_frames_allocating={steady.GameAllocating} first_run_playing_game_bytes_per_frame={first.GameBytesPerFrame:0.0} first_run_playing_frames_allocating={first.PlayAllocating}"));
+        return 0;
+    }
+
+    private sealed class Stretch
+    {
+        public long[] PerFrame = Array.Empty<long>();
+        public long Total, PlayTotal, BotTotal;
+        public int Allocating, PlayFrames, PlayAllocating, GameAllocating;
+        public double PlayBytesPerFrame => PlayFrames > 0 ? PlayTotal / (double)PlayFrames : 0;
+        public double BotBytesPerFrame => PlayFrames > 0 ? BotTotal / (double)PlayFrames : 0;
+        public double GameBytesPerFrame => PlayFrames > 0 ? (PlayTotal - BotTotal) / (double)PlayFrames : 0;
+    }
+
+    private static Stretch Measure(HeadlessHost host, int measuredFrames, AllocationTypes? types)
+    {
         // A warm-up counted in frames, so that the measured frames are on the named level whatever the machine's
         // speed (the runtime settings get the hot code optimised within them).
         host.Step(WarmupFrames);
         types?.Start();
-        var perFrame = new long[measuredFrames];
+        var r = new Stretch { PerFrame = new long[measuredFrames] };
         var bot = host.Engine.GetSystem<Ninefold.Bot.AutoplayBot>();
-        long total = 0, playTotal = 0, botTotal = 0;
-        int allocating = 0, playFrames = 0, playAllocating = 0;
         for (int f = 0; f < measuredFrames; f++)
         {
             // A frame of play: the level was being played before and after it (no load, win, loss or menu).
@@ -71,26 +99,22 @@ public static class PlayCommand
             host.Step();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             long botBytes = (bot?.LogBytes ?? 0) - botBefore;
-            total += bytes;
-            perFrame[f] = bytes;
+            r.Total += bytes;
+            r.PerFrame[f] = bytes;
             if (bytes > 0)
-                allocating++;
+                r.Allocating++;
             if (playingBefore && IsPlaying())
             {
-                playFrames++;
-                playTotal += bytes;
-                botTotal += botBytes;
+                r.PlayFrames++;
+                r.PlayTotal += bytes;
+                r.BotTotal += botBytes;
                 if (bytes > 0)
-                    playAllocating++;
+                    r.PlayAllocating++;
+                if (bytes - botBytes > 0)
+                    r.GameAllocating++;
             }
         }
         types?.Stop();
-        types?.Print(Console.Error);
-        if (allocations)
-            foreach (var g in perFrame.GroupBy(b => b).OrderByDescending(g => g.Count()).Take(12))
-                Console.Error.WriteLine($"  {g.Count(),5} frames of {g.Key} bytes");
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"play={level} frames={measuredFrames} bytes_per_frame={total / (double)measuredFrames:0} frames_allocating={allocating} playing_frames={playFrames} playing_bytes_per_frame={(playFrames > 0 ? playTotal / (double)playFrames : 0):0.0} playing_frames_allocating={playAllocating} playing_bot_log_bytes_per_frame={(playFrames > 0 ? botTotal / (double)playFrames : 0):0.0} playing_game_bytes_per_frame={(playFrames > 0 ? (playTotal - botTotal) / (double)playFrames : 0):0.0}"));
-        return 0;
+        return r;
     }
 }

@@ -21,6 +21,34 @@ public abstract partial class Component
         return engine.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Calls <paramref name="call"/> once after <paramref name="seconds"/> of game time (real time when
+    /// <paramref name="realtime"/>), on the routine step of a later frame, unless this object is deactivated or
+    /// destroyed first. Timed like a routine that waits and then calls, but allocates nothing of its own; a cached
+    /// delegate (a method group kept in a field, or a static lambda) keeps the whole call free.
+    /// </summary>
+    public TimedCall StartTimedCall(float seconds, Action call, bool realtime = false) =>
+        CanStartTimedCall() ? EngineOfRoutines().Routines.StartTimedCall(this, seconds, realtime, call) : default;
+
+    /// <summary>
+    /// <see cref="StartTimedCall(float, Action, bool)"/> with the one object the callback needs passed beside it,
+    /// so that a static lambda serves and no closure is made: <c>StartTimedCall(1f, static m =&gt; m.Die(false), mini)</c>.
+    /// </summary>
+    public TimedCall StartTimedCall<T>(float seconds, Action<T> call, T state, bool realtime = false) where T : class =>
+        CanStartTimedCall()
+            ? EngineOfRoutines().Routines.StartTimedCall(this, seconds, realtime, null, call, state, StatefulCall<T>.Invoke)
+            : default;
+
+    private Engine EngineOfRoutines() => GameObject?.Scene?.Engine ?? Engine.Current;
+
+    private bool CanStartTimedCall()
+    {
+        if (GameObject!.ActiveInHierarchy && !IsDestroyed)
+            return true;
+        Log.Warn($"[Engine] Routine not started: '{GameObject.Path}' is inactive.");
+        return false;
+    }
+
     /// <summary>Stops one routine of this component.</summary>
     public void StopRoutine(Routine? routine)
     {

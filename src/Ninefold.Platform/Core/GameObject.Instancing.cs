@@ -34,6 +34,20 @@ public sealed partial class GameObject
         return copy;
     }
 
+    /// <summary>
+    /// Instances a template switched off, under <paramref name="parent"/>: no part of the copy wakes, starts,
+    /// sounds or shows until it is switched on, when it goes through the same first steps as a copy made then.
+    /// For copies made ready with a level, so that play takes them instead of building its own.
+    /// </summary>
+    public static GameObject InstantiateSwitchedOff(GameObject original, Transform? parent = null)
+    {
+        var engine = Engine.Current;
+        var copy = ObjectCloner.CloneTree(original);
+        copy._activeSelf = false;
+        Place(engine, copy, parent, worldStays: false);
+        return copy;
+    }
+
     /// <summary>Instances a template and returns the component of type <typeparamref name="T"/> on the copy's root.</summary>
     public static T Instantiate<T>(T originalComponent, Transform? parent = null) where T : Component
     {

@@ -103,15 +103,23 @@ public sealed partial class GameObject
     }
 
     /// <summary>The descendant at a relative path of names joined by '/', or none.</summary>
-    public GameObject? FindPath(string path)
+    public GameObject? FindPath(string path) => FindPath(path.AsSpan());
+
+    /// <summary>The descendant at a path "Child/Grandchild/…" (empty parts skipped), read in place: no strings made.</summary>
+    public GameObject? FindPath(ReadOnlySpan<char> path)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        while (!path.IsEmpty)
         {
+            int slash = path.IndexOf('/');
+            var part = slash < 0 ? path : path[..slash];
+            path = slash < 0 ? ReadOnlySpan<char>.Empty : path[(slash + 1)..];
+            if (part.IsEmpty)
+                continue;
             GameObject? next = null;
             var children = current.Transform.ChildList;
             for (int i = 0; i < children.Count; i++)
-                if (children[i].GameObject.Name == part)
+                if (part.SequenceEqual(children[i].GameObject.Name))
                 {
                     next = children[i].GameObject;
                     break;

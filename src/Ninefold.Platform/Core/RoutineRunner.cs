@@ -7,6 +7,9 @@ internal sealed class RoutineRunner
 {
     private readonly Engine _engine;
     private readonly List<Routine> _running = new();
+    // Bodies of ended timed calls, taken again by the next ones.
+    private readonly Stack<Routine> _timedCallPool = new();
+    private long _lives;
 
     public RoutineRunner(Engine engine) => _engine = engine;
 
@@ -23,6 +26,34 @@ internal sealed class RoutineRunner
         else
             owner.RoutineList.Remove(r);
         return r;
+    }
+
+    /// <summary>
+    /// Calls <paramref name="call"/> (or <paramref name="callWithState"/> with <paramref name="state"/> through
+    /// <paramref name="invoker"/>) once after <paramref name="seconds"/> of game time, or real time when
+    /// <paramref name="realtime"/>: the same timing as a routine that waits that long and then calls it (on the
+    /// next routine step at the earliest, in start order with the routines), stopped like them with the owner's
+    /// object; but its body is pooled, so steady play that starts calls allocates nothing.
+    /// </summary>
+    public TimedCall StartTimedCall(Component owner, float seconds, bool realtime, Action? call,
+        Delegate? callWithState = null, object? state = null, Action<Delegate, object?>? invoker = null)
+    {
+        var time = _engine.Time;
+        var r = _timedCallPool.Count > 0 ? _timedCallPool.Pop() : new Routine(null, null) { IsTimedCall = true };
+        r.Owner = owner;
+        r.IsDone = false;
+        r.Life = ++_lives;
+        r.StartedFrame = time.FrameCount;
+        r.ResumeReal = realtime;
+        r.ResumeAt = (realtime ? time.UnscaledTime : time.Time) + seconds;
+        r.Waiting = r;
+        r.Call = call;
+        r.CallWithState = callWithState;
+        r.CallState = state;
+        r.CallInvoker = invoker;
+        (owner.RoutineList ??= new List<Routine>()).Add(r);
+        _running.Add(r);
+        return new TimedCall(r);
     }
 
     public void Step()
@@ -45,6 +76,8 @@ internal sealed class RoutineRunner
             if (r.IsDone)
             {
                 r.Owner?.RoutineList?.Remove(r);
+                if (r.IsTimedCall)
+                    Recycle(r);
                 continue;
             }
             _running[w++] = r;
@@ -52,8 +85,23 @@ internal sealed class RoutineRunner
         _running.RemoveRange(w, _running.Count - w);
     }
 
+    private void Recycle(Routine r)
+    {
+        r.Owner = null;
+        r.Call = null;
+        r.CallWithState = null;
+        r.CallState = null;
+        r.CallInvoker = null;
+        r.Waiting = null;
+        // A handle of the call that ended must never match the next one.
+        r.Life = 0;
+        _timedCallPool.Push(r);
+    }
+
     private static bool Ready(Routine r, TimeState time)
     {
+        if (r.IsTimedCall)
+            return (r.ResumeReal ? time.UnscaledTime : time.Time) >= r.ResumeAt - 1e-6;
         switch (r.Waiting)
         {
             case null:
@@ -74,10 +122,15 @@ internal sealed class RoutineRunner
 
     private void Advance(Routine r)
     {
+        if (r.IsTimedCall)
+        {
+            Call(r);
+            return;
+        }
         var time = _engine.Time;
         while (true)
         {
-            var body = r.Nested.Count > 0 ? r.Nested.Peek() : r.Body!;
+            var body = r.Nested is { Count: > 0 } nestedNow ? nestedNow.Peek() : r.Body!;
             bool more;
             try
             {
@@ -93,7 +146,7 @@ internal sealed class RoutineRunner
                 return;
             if (!more)
             {
-                if (r.Nested.Count > 0)
+                if (r.Nested is { Count: > 0 })
                 {
                     r.Nested.Pop();
                     continue;
@@ -113,11 +166,28 @@ internal sealed class RoutineRunner
                     r.ResumeReal = true;
                     break;
                 case IEnumerator nested:
-                    r.Nested.Push(nested);
+                    (r.Nested ??= new Stack<IEnumerator>()).Push(nested);
                     continue;
             }
             r.Waiting = current;
             return;
+        }
+    }
+
+    private static void Call(Routine r)
+    {
+        // Done before the call, so that the callback sees its own call as ended (and may start the next one).
+        r.IsDone = true;
+        try
+        {
+            if (r.Call is { } call)
+                call();
+            else if (r.CallInvoker is { } invoke)
+                invoke(r.CallWithState!, r.CallState);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"[Engine] Exception in a routine of {r.Owner?.GetType().Name} on '{r.Owner?.GameObject.Path}': {ex}");
         }
     }
 

@@ -1,3 +1,5 @@
+using Ninefold.Platform.Core;
+
 namespace Ninefold.Platform.Tweening;
 
 public readonly partial struct Tween
@@ -44,7 +46,28 @@ public readonly partial struct Tween
     public Tween OnComplete(Action action)
     {
         if (Live is { } s)
+        {
             s.CompleteAction = action;
+            s.CompleteWithState = null;
+            s.CompleteState = null;
+            s.CompleteInvoker = null;
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Sets the callback fired once at the end, with the one object it needs passed beside it, so that a static
+    /// lambda serves and no closure is made: <c>OnComplete(static g =&gt; g.SetActive(false), rock)</c>.
+    /// </summary>
+    public Tween OnComplete<T>(Action<T> action, T state) where T : class
+    {
+        if (Live is { } s)
+        {
+            s.CompleteAction = null;
+            s.CompleteWithState = action;
+            s.CompleteState = state;
+            s.CompleteInvoker = StatefulCall<T>.Invoke;
+        }
         return this;
     }
 

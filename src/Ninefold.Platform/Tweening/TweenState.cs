@@ -36,6 +36,9 @@ internal sealed partial class TweenState
     internal Ease Ease;
 
     internal Action? CompleteAction;
+    internal Delegate? CompleteWithState;
+    internal object? CompleteState;
+    internal Action<Delegate, object?>? CompleteInvoker;
     internal Action? UpdateAction;
     internal object? Target;
 
@@ -121,7 +124,10 @@ internal sealed partial class TweenState
         Write(ValueAt(cycle, 1f));
         Completed = true;
         Fire(UpdateAction, "update");
-        Fire(CompleteAction, "completion");
+        if (CompleteInvoker is not null)
+            FireWithState();
+        else
+            Fire(CompleteAction, "completion");
         // A completion callback may have restarted or killed it.
         if (AutoKill && Completed)
             Kill();
@@ -133,6 +139,20 @@ internal sealed partial class TweenState
         Start = Read();
         ResolveEnd();
         ResetShapeState();
+    }
+
+    private void FireWithState()
+    {
+        if (Dead)
+            return;
+        try
+        {
+            CompleteInvoker!(CompleteWithState!, CompleteState);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"[Tween] Exception in the completion callback of a tween on {Target ?? "nothing"}: {ex}");
+        }
     }
 
     private void Fire(Action? action, string what)
@@ -171,6 +191,9 @@ internal sealed partial class TweenState
         LoopType = LoopType.Restart;
         Ease = Ease.Unset;
         CompleteAction = UpdateAction = null;
+        CompleteWithState = null;
+        CompleteState = null;
+        CompleteInvoker = null;
         Target = null;
         ResetValues();
     }

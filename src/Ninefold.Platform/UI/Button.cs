@@ -56,7 +56,7 @@ public sealed class Button : Component
     public Graphic? TargetGraphic => targetGraphic is { IsDestroyed: false } g ? g : GameObject.GetComponent<Graphic>();
 
     /// <summary>Runs the tap listeners now, whether interactable or not (the UI system checks first).</summary>
-    public void Click() => onClick.InvokeFrom(GameObject.Path);
+    public void Click() => onClick.InvokeFrom(GameObject);
 
     internal void SetHeld(bool held) => _held = held && IsInteractable;
 

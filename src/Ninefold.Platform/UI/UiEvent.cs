@@ -32,7 +32,7 @@ public sealed class UiEvent
     /// <summary>Runs every listener.</summary>
     public void Invoke() => InvokeFrom(null);
 
-    internal void InvokeFrom(string? source)
+    internal void InvokeFrom(GameObject? source)
     {
         var list = _listeners;
         if (list is null || list.Count == 0)
@@ -54,7 +54,7 @@ public sealed class UiEvent
                 }
                 catch (Exception ex)
                 {
-                    Log.Error($"[UI] A tap listener of '{source ?? "?"}' failed: {ex}");
+                    Log.Error($"[UI] A tap listener of '{source?.Path ?? "?"}' failed: {ex}");
                 }
             }
         }

@@ -212,8 +212,7 @@ public class HazardHints : QVBehaviour
             return;
         var t = panel.Transform;
         Tweens.Kill(t);
-        var go = panel;
-        t.TweenScale(Vector3.Zero, 0.2f).SetEase(Ease.InBack).OnComplete(() => go.SetActive(false));
+        t.TweenScale(Vector3.Zero, 0.2f).SetEase(Ease.InBack).OnComplete(static go => go.SetActive(false), panel);
     }
 
     /// <summary>The forms whose buttons this level shows, in button order.</summary>

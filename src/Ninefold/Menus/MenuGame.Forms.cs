@@ -45,7 +45,7 @@ public partial class MenuGame
             return;
         tutoAvion.SetActive(true);
         // A newer tap restarts the 3 s: an older timer must not cut the new hint short.
-        StopRoutine(_planeHintTimer);
-        _planeHintTimer = InvokeCallback(PLANE_HINT_DURATION, () => tutoAvion?.SetActive(false));
+        _planeHintTimer.Stop();
+        _planeHintTimer = InvokeCallback(PLANE_HINT_DURATION, _hidePlaneHint ??= () => tutoAvion?.SetActive(false));
     }
 }

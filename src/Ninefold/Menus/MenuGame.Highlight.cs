@@ -27,7 +27,7 @@ public partial class MenuGame
         }
         int n = Rng.Range(1, 4);
         float pitch = Rng.Range(0.8f, 1.2f);
-        sm?.PlayEffect("Select" + n, 1f, pitch, "", 0.03f);
+        sm?.PlayEffect(SelectSounds[n - 1], 1f, pitch, "", 0.03f);
         if (bt is null)
             return;
         bt.interactable = false;
@@ -35,6 +35,9 @@ public partial class MenuGame
             face.color = HIGHLIGHT_COLOR;
         bt.Transform.TweenScale(new Vector3(1.2f), 0.75f).SetLoops(-1, LoopType.Yoyo);
     }
+
+    // "Select1" to "Select3", one drawn at random for each form change.
+    private static readonly string[] SelectSounds = { "Select1", "Select2", "Select3" };
 
     /// <summary>The tint of a form button that a hint points at.</summary>
     public static readonly Color HINT_COLOR = new(1f, 0.82f, 0.4f, 1f);

@@ -11,8 +11,10 @@ public partial class MenuGame
         if (bSkip is null)
             return;
         bSkip.GameObject.SetActive(false);
-        InvokeCallback(SKIP_DELAY, GrowSkip);
+        InvokeCallback(SKIP_DELAY, _growSkip ??= GrowSkip);
     }
+
+    private Action? _growSkip;
 
     /// <summary>The skip button pops in: grows from nothing, then one springy punch.</summary>
     private void GrowSkip()
@@ -24,7 +26,7 @@ public partial class MenuGame
         t.LocalScale = Vector3.Zero;
         bSkip.GameObject.SetActive(true);
         t.TweenScale(Vector3.One, 0.15f).SetEase(Ease.Linear)
-            .OnComplete(() => t.PunchScale(new Vector3(0.25f), 0.15f, 1, 1f));
+            .OnComplete(static t => t.PunchScale(new Vector3(0.25f), 0.15f, 1, 1f), t);
     }
 
     /// <summary>The skip button: the level is won once a rewarded video was watched to the end.</summary>

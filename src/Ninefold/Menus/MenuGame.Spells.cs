@@ -42,11 +42,11 @@ public partial class MenuGame
         float cooldown = PLAYER?.character?.ActiveBonus(tier, chipType) ?? 0f;
         if (cooldownImage is null)
         {
-            InvokeCallback(cooldown, () => button.interactable = true);
+            InvokeCallback(cooldown, static b => b.interactable = true, button);
             return;
         }
         Tweens.Kill(cooldownImage);
         cooldownImage.FillAmount = 1f;
-        cooldownImage.TweenFill(0f, cooldown).SetEase(Ease.Linear).OnComplete(() => button.interactable = true);
+        cooldownImage.TweenFill(0f, cooldown).SetEase(Ease.Linear).OnComplete(static b => b.interactable = true, button);
     }
 }

@@ -54,7 +54,8 @@ public partial class MenuGame : AMenu
     public HazardHints? hazardHints;
 
     private bool _wired;
-    private Routine? _planeHintTimer;
+    private TimedCall _planeHintTimer;
+    private Action? _hidePlaneHint;
 
     protected override void Awake()
     {

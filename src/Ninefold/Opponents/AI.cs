@@ -36,6 +36,11 @@ public partial class AI : QVBehaviour
             target = PLAYER?.mvtController?.Transform;
         if (isNavMesh)
             _pathFinder = GetComponent<NavAgent>();
+        if (GAME?.vfxManager is { } vfx)
+        {
+            vfx.Ready(paintHitFx);
+            vfx.Ready(puddleFx);
+        }
     }
 
     protected override void Update()

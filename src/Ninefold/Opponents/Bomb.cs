@@ -12,6 +12,8 @@ namespace Ninefold.Opponents;
 /// </summary>
 public class Bomb : QVBehaviour
 {
+    protected override void Start() => GAME?.vfxManager?.Ready(ExplosionVfx);
+
     /// <summary>Delay between the blast and the deaths it causes.</summary>
     public const float KillDelay = 0.5f;
 
@@ -43,7 +45,7 @@ public class Bomb : QVBehaviour
             mini.isAlive = false;
             mini.DesActivateColliders();
             rb.AddExplosionForce(power, at, radius, upForce, ForceMode.Impulse);
-            InvokeCallback(KillDelay, () => mini.Die(false));
+            InvokeCallback(KillDelay, static m => m.Die(false), mini);
         }
         _hits.Clear();
         var mvt = PLAYER?.mvtController;

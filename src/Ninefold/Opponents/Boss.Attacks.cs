@@ -29,11 +29,36 @@ public partial class Boss
     protected void WindUp(Action release)
     {
         animator?.SetTrigger("attack");
-        InvokeCallback(WIND_UP, () =>
-        {
-            if (isAlive && IsPlaying())
-                release();
-        });
+        InvokeCallback(WIND_UP, _releaseIfFighting ??= ReleaseIfFighting, release);
+    }
+
+    private Action<Action>? _releaseIfFighting;
+
+    private void ReleaseIfFighting(Action release)
+    {
+        if (isAlive && IsPlaying())
+            release();
+    }
+
+    /// <summary>What this boss throws, made ready with the level so that its first throws in play make nothing.</summary>
+    protected virtual GameObject? ThrownTemplate => null;
+
+    /// <summary>How many throws of one boss are in the air at once, at most, in a fight.</summary>
+    private const int ReadyThrows = 2;
+
+    /// <summary>
+    /// Makes <see cref="ReadyThrows"/> switched-off copies of <paramref name="prefab"/> under the trash container,
+    /// as the fight's first throws will take them; switched off, no part of a copy wakes, sounds or shows until
+    /// it is thrown.
+    /// </summary>
+    private void ReadyAttacks(GameObject? prefab)
+    {
+        var trash = GAME?.trash;
+        if (prefab is null || trash is null)
+            return;
+        for (int i = 0; i < ReadyThrows; i++)
+            _attacks.Add((prefab, GameObject.InstantiateSwitchedOff(prefab, trash)));
+        GAME?.vfxManager?.Ready(prefab.GetComponent<BossFireBall>()?.impactFx ?? prefab.GetComponent<Tornado>()?.impactFx);
     }
 
     /// <summary>The attack objects this boss made, each with its template: a finished one is played again.</summary>

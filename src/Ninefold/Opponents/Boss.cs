@@ -47,6 +47,7 @@ public partial class Boss : QVBehaviour
         meshRends = GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
         skinBoss?.SetActive(true);
         health = START_HEALTH;
+        ReadyAttacks(ThrownTemplate);
     }
 
     /// <summary>Turns toward the player's bearing by at most the turn rate; the position never changes.</summary>

@@ -12,6 +12,8 @@ public class BossBee : Boss
     public float fireRate = 4f;
     public Transform? firePoint;
     public GameObject? SpikeBallPrefab;
+
+    protected override GameObject? ThrownTemplate => SpikeBallPrefab;
     public float spikeSpeed;
     public ForceMode spikeforceMode = ForceMode.Impulse;
 
@@ -44,16 +46,19 @@ public class BossBee : Boss
         var rb = Launch(ball, push);
         ball.Transform.LocalScale = new Vector3(2f);
         rb?.AddForce(push, spikeforceMode);
-        var t = ball.Transform;
-        GAME?.InvokeCallback(BALL_SHOWN, () =>
-        {
-            if (!t.GameObject.IsDestroyed)
-                t.TweenScale(0f, BALL_SHRINK).SetEase(Ease.InSine).OnComplete(() =>
-                {
-                    // Shrunk away, it is gone: a ball left lying at no size would still kill at a touch.
-                    if (!t.GameObject.IsDestroyed)
-                        t.GameObject.SetActive(false);
-                });
-        });
+        GAME?.InvokeCallback(BALL_SHOWN, static t => ShrinkAway(t), ball.Transform);
+    }
+
+    private static void ShrinkAway(Transform t)
+    {
+        if (!t.GameObject.IsDestroyed)
+            t.TweenScale(0f, BALL_SHRINK).SetEase(Ease.InSine).OnComplete(static t => PutAway(t), t);
+    }
+
+    // Shrunk away, it is gone: a ball left lying at no size would still kill at a touch.
+    private static void PutAway(Transform t)
+    {
+        if (!t.GameObject.IsDestroyed)
+            t.GameObject.SetActive(false);
     }
 }

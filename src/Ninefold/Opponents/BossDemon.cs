@@ -26,8 +26,12 @@ public class BossDemon : Boss
 
     private bool _listening;
     private Action<Game.States>? _onState;
-    private Routine? _pending;
+    private TimedCall _pending;
     private Action? _breathe;
+    // One of each per breath pair (0 and 1), made once: a breath every dozen seconds makes no closures.
+    private readonly Action?[] _holdThenEnd = new Action?[2];
+    private readonly Action?[] _endBreath = new Action?[2];
+    private readonly Action?[] _putOut = new Action?[2];
 
     public BossDemon() => SPEED_ROTATION = 25f;
 
@@ -75,13 +79,13 @@ public class BossDemon : Boss
     {
         if (state != Game.States.Playing || IsDestroyed)
             return;
-        StopRoutine(_pending);
+        _pending.Stop();
         _pending = InvokeCallback(FIRST_BREATH, _breathe ??= Breathe);
     }
 
     private void Breathe()
     {
-        _pending = null;
+        _pending = default;
         if (isAlive && IsPlaying())
             SendFireBreath();
     }
@@ -101,11 +105,13 @@ public class BossDemon : Boss
         float grow = 11f / nerfMult;
         var size = new Vector3(maxColliderScale, 200f / nerfMult, maxColliderScale);
         fireColliders[i + 2].Transform.TweenScale(size, grow).SetEase(Ease.Linear);
-        fireColliders[i].Transform.TweenScale(size, grow).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            if (isAlive)
-                _pending = InvokeCallback(HOLD, () => EndBreath(i));
-        });
+        fireColliders[i].Transform.TweenScale(size, grow).SetEase(Ease.Linear).OnComplete(_holdThenEnd[i] ??= () => HoldThenEnd(i));
+    }
+
+    private void HoldThenEnd(int i)
+    {
+        if (isAlive)
+            _pending = InvokeCallback(HOLD, _endBreath[i] ??= () => EndBreath(i));
     }
 
     private void GrowFlames(Transform breath)
@@ -117,7 +123,7 @@ public class BossDemon : Boss
     /// <summary>After the hold: this pair shrinks back and goes out while the other pair starts.</summary>
     private void EndBreath(int i)
     {
-        _pending = null;
+        _pending = default;
         if (!isAlive || IsDestroyed)
             return;
         var a = fireBreaths[i];
@@ -128,21 +134,23 @@ public class BossDemon : Boss
             b.Transform.GetChild(c).TweenScale(baseFireScale, 1f);
         }
         fireColliders[i].Transform.TweenScale(baseColliderScale, 1f).SetEase(Ease.Linear);
-        fireColliders[i + 2].Transform.TweenScale(baseColliderScale, 1f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            a.SetActive(false);
-            b.SetActive(false);
-        });
+        fireColliders[i + 2].Transform.TweenScale(baseColliderScale, 1f).SetEase(Ease.Linear).OnComplete(_putOut[i] ??= () => PutOut(i));
         _fireId = i + 1 >= 2 ? 0 : i + 1;
         SendFireBreath();
+    }
+
+    private void PutOut(int i)
+    {
+        fireBreaths[i].SetActive(false);
+        fireBreaths[i + 2].SetActive(false);
     }
 
     /// <summary>Death also puts the breaths out and cancels a next pair waiting out its hold.</summary>
     public override void Die()
     {
         base.Die();
-        StopRoutine(_pending);
-        _pending = null;
+        _pending.Stop();
+        _pending = default;
         foreach (var breath in fireBreaths)
         {
             if (breath is null)

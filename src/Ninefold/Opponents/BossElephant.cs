@@ -9,6 +9,8 @@ public class BossElephant : Boss
     public float fireRate = 3f;
     public Transform? firePoint;
     public GameObject? ballPrefab;
+
+    protected override GameObject? ThrownTemplate => ballPrefab;
     public float ballSpeed = 12f;
 
     private Action? _shoot;

@@ -11,6 +11,8 @@ public class BossFlower : Boss
     public float fireRate = 4f;
     public Transform? firePoint;
     public GameObject? tornadoPrefab;
+
+    protected override GameObject? ThrownTemplate => tornadoPrefab;
     public float tonadoSpeed;
 
     private Action? _summon;

@@ -10,6 +10,8 @@ public class BossSpring : Boss
     public Transform? firePoint;
     public GameObject? cleavePrefab;
 
+    protected override GameObject? ThrownTemplate => cleavePrefab;
+
     private Action? _summon;
 
     public BossSpring() => SPEED_ROTATION = 25f;

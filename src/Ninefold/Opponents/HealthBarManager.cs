@@ -117,7 +117,7 @@ public class HealthBarManager : QVBehaviour
         if (frame is null)
             return;
         Tweens.Kill(frame);
-        frame.TweenScale(0f, 1f).SetEase(Ease.OutBack).OnComplete(() => frame.LocalScale = Vector3.Zero);
+        frame.TweenScale(0f, 1f).SetEase(Ease.OutBack).OnComplete(static f => f.LocalScale = Vector3.Zero, frame);
     }
 
     private void PopIn()
@@ -127,7 +127,7 @@ public class HealthBarManager : QVBehaviour
             return;
         Tweens.Kill(frame);
         frame.LocalScale = Vector3.Zero;
-        frame.TweenScale(SHOWN_SCALE, 1f).SetEase(Ease.OutBack).OnComplete(() => frame.LocalScale = new Vector3(SHOWN_SCALE));
+        frame.TweenScale(SHOWN_SCALE, 1f).SetEase(Ease.OutBack).OnComplete(static f => f.LocalScale = new Vector3(SHOWN_SCALE), frame);
     }
 
     private static bool IsBossLevel() => GAME is not null && GAME.isMapBoss;

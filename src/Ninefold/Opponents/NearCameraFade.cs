@@ -46,6 +46,28 @@ public class NearCameraFade : QVBehaviour
         _wasTransparent = new bool[_renderers.Length];
         _alpha = new float[_renderers.Length];
         Opacity = 1f;
+        // Each part's own surface is made with the level, not at its first fade in play.
+        for (int i = 0; i < _renderers.Length; i++)
+            TakeOwn(i);
+    }
+
+    /// <summary>
+    /// The part's own material (its colour and alpha as they were when taken), made once; taken again when
+    /// something else has since put another material on the part.
+    /// </summary>
+    private Material? TakeOwn(int i)
+    {
+        var r = _renderers[i];
+        if (_own[i] is { } taken && !_fading && r is not null && !ReferenceEquals(r.GetSharedMaterial(0), taken))
+            _own[i] = null;
+        if (_own[i] is null && r is not null && !r.IsDestroyed && r.MaterialCount > 0)
+        {
+            var m = r.GetMaterial(0);
+            _own[i] = m;
+            _wasTransparent[i] = m.IsTransparent;
+            _alpha[i] = m.color.a;
+        }
+        return _own[i];
     }
 
     protected override void LateUpdate()
@@ -121,16 +143,8 @@ public class NearCameraFade : QVBehaviour
         for (int i = 0; i < _renderers.Length; i++)
         {
             var r = _renderers[i];
-            if (r is null || r.IsDestroyed || r.MaterialCount == 0)
+            if (r is null || r.IsDestroyed || r.MaterialCount == 0 || TakeOwn(i) is not { } own)
                 continue;
-            if (_own[i] is null)
-            {
-                var m = r.GetMaterial(0);
-                _own[i] = m;
-                _wasTransparent[i] = m.IsTransparent;
-                _alpha[i] = m.color.a;
-            }
-            var own = _own[i]!;
             if (!_fading && !_wasTransparent[i])
                 own.SetTransparent(true);
             own.color = own.color with { a = _alpha[i] * a };

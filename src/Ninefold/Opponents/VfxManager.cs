@@ -66,6 +66,25 @@ public partial class VfxManager : QVBehaviour
         gradient.SetKeys(keys, gradient.alphaKeys);
     }
 
+    /// <summary>
+    /// Makes a switched-off copy of an effect that has none yet, with the level that will show it, so that its
+    /// first showing in play builds nothing (later ones play a finished copy again anyway).
+    /// </summary>
+    public void Ready(GameObject? template)
+    {
+        if (template is null || IsDestroyed)
+            return;
+        if (!_played.TryGetValue(template, out var copies))
+            _played[template] = copies = new List<Played>();
+        if (copies.Count > 0)
+            return;
+        var copy = GameObject.InstantiateSwitchedOff(template, Transform);
+        _systems.Clear();
+        copy.GetComponentsInChildren(_systems, includeInactive: true);
+        copies.Add(new Played(copy, _systems.ToArray()));
+        _systems.Clear();
+    }
+
     private GameObject? Spawn(GameObject? template, Vector3 position, Quaternion rotation, float size)
     {
         if (template is null)

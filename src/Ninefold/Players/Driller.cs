@@ -31,11 +31,11 @@ public partial class Driller : QVBehaviour
         var rock = other.GameObject;
         QVMANAGER?.soundManager?.PlayEffect("DroppingRocks", 1f, Rng.Range(0.8f, 1.2f), "", 0.03f);
         GAME?.vfxManager?.PlayVfx(rockHitFx, rock.Transform.Position, Quaternion.Identity, 3f);
-        rock.Transform.TweenScale(0f, 0.5f).OnComplete(() =>
+        rock.Transform.TweenScale(0f, 0.5f).OnComplete(static r =>
         {
-            if (!rock.IsDestroyed)
-                rock.SetActive(false);
-        });
+            if (!r.IsDestroyed)
+                r.SetActive(false);
+        }, rock);
         PLAYER?.GiveRouage(11);
     }
 }

@@ -106,6 +106,15 @@ public partial class PlayerMvtController : QVBehaviour
                 t.emitting = false;
     }
 
+    /// <summary>The landing and drilling effects are made ready with the game, not at the first landing or rock.</summary>
+    protected override void Start()
+    {
+        if (GAME?.vfxManager is not { } vfx)
+            return;
+        vfx.Ready(groundHitFx);
+        vfx.Ready(GetComponentInChildren<Driller>(includeInactive: true)?.rockHitFx);
+    }
+
     /// <summary>Subscribes to the game's state changes.</summary>
     public void Init() => GAME?.onStateChanged.AddListener(Game_onStateChanged);
 

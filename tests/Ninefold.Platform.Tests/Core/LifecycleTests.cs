@@ -30,6 +30,32 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_copy_made_switched_off_wakes_only_when_switched_on_and_then_as_a_copy_made_then()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("T");
+        template.AddComponent<Recorder>().label = "r";
+        new GameObject("child").Transform.SetParent(template.Transform);
+        template.Transform.GetChild(0).GameObject.AddComponent<Recorder>().label = "c";
+        var holder = new GameObject("holder");
+        var ready = GameObject.InstantiateSwitchedOff(template, holder.Transform);
+        host.Step(3);
+        Assert.Empty(Only("r"));
+        Assert.Empty(Only("c"));
+        Assert.False(ready.ActiveSelf);
+        Assert.Same(holder.Transform, ready.Transform.Parent);
+
+        ready.SetActive(true);
+        var made = GameObject.Instantiate(template, holder.Transform);
+        host.Step(1);
+        // The same first steps for the copy made ready as for the one made now, root and child alike.
+        foreach (var label in new[] { "r", "c" })
+            foreach (var step in new[] { "Awake", "OnEnable", "Start" })
+                Assert.Equal(2, Only(label, step).Count);
+        Assert.True(made.ActiveInHierarchy && ready.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_component_on_an_inactive_object_is_created_at_its_first_activation()
     {
         using var host = new HeadlessHost();

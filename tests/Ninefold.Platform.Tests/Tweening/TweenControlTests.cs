@@ -261,4 +261,29 @@ public class TweenControlTests
         Assert.All(tweens, t => Assert.False(t.IsActive));
         Assert.Equal(0, TweenSystem.Of(host.Engine).ActiveCount);
     }
+
+    [Theory]
+    [InlineData("completes", 1)]
+    [InlineData("killed", 0)]
+    [InlineData("replaced by a plain callback", 0)]
+    public void A_completion_with_its_object_reaches_that_object_once_and_never_a_later_tween(string how, int expected)
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f);
+        var box = new GameObject("b").AddComponent<Box>();
+        var other = new GameObject("o").AddComponent<Box>();
+        int plain = 0;
+        var tween = Tweens.To(box, () => box.value, v => box.value = v, 1f, 0.5f).OnComplete(static b => b.completed++, box);
+        if (how == "killed")
+            tween.Kill();
+        if (how == "replaced by a plain callback")
+            tween.OnComplete(() => plain++);
+        host.Step(10);
+        Assert.Equal(expected, box.completed);
+        Assert.Equal(how == "replaced by a plain callback" ? 1 : 0, plain);
+        // The ended tween's body is taken by the next tween: its old callback and object must be gone.
+        Tweens.To(other, () => other.value, v => other.value = v, 1f, 0.5f);
+        host.Step(10);
+        Assert.Equal(expected, box.completed);
+        Assert.Equal(0, other.completed);
+    }
 }

@@ -94,8 +94,8 @@ internal sealed class BossArena : IDisposable
         col.isTrigger = true;
     });
 
-    /// <summary>The live objects under the trash container whose name starts with <paramref name="name"/>.</summary>
-    public List<GameObject> InTrash(string name) => Under(A.Trash, name);
+    /// <summary>The throws in play under the trash container whose name starts with <paramref name="name"/> (the switched-off copies a boss keeps ready are not throws).</summary>
+    public List<GameObject> InTrash(string name) => Under(A.Trash, name).FindAll(go => go.ActiveSelf);
 
     /// <summary>The live effects the effect manager keeps whose name starts with <paramref name="name"/>.</summary>
     public List<GameObject> InEffects(string name) => Under(A.Game.vfxManager!.Transform, name);

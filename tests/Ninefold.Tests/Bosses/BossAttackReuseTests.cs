@@ -21,24 +21,36 @@ public class BossAttackReuseTests
     [InlineData(18)]
     public void An_attack_sent_again_is_the_finished_one_and_does_what_a_new_one_does(int level)
     {
-        // One fight sends the attack twice, the second time as the first one played again; another sends it new
-        // at the very frame of that second throw (timers count from the level's clock, so the frame matters).
+        // One fight sends the attack twice, the first time as a copy the boss made ready with the level, the second
+        // as that one played again; another, its ready copies thrown away, sends a brand-new copy at the very frame
+        // of that second throw (timers count from the level's clock, so the frame matters).
         List<float[]> again, fresh;
-        long at;
+        long at, readyBytes, reusedBytes, newBytes;
+        // A throw-away fight first: what this process does for the first time (loading a type, filling a cache) is
+        // no part of what a throw costs.
+        using (var g = Fight(level, out var send))
+            Follow(g, send, 0);
         using (var g = Fight(level, out var send))
         {
-            var (_, made, sent, madeBytes) = Follow(g, send, 0);
+            (_, var made, var sent, readyBytes) = Follow(g, send, 0);
             Assert.True(sent > 0);
-            (again, var reused, at, var reusedBytes) = Follow(g, send, 0);
+            (again, var reused, at, reusedBytes) = Follow(g, send, 0);
             Assert.Same(made, reused);
-            // Played again, an attack costs no new copy of its tree: what is left are its timers.
-            Assert.True(reusedBytes * 10 < madeBytes, $"a new attack took {madeBytes} bytes, one played again {reusedBytes}");
         }
         using (var g = Fight(level, out var send))
         {
-            (fresh, _, var sent, _) = Follow(g, send, at);
+            var trash = g.Game.trash!;
+            for (int i = 0; i < trash.ChildCount; i++)
+                if (!trash.GetChild(i).GameObject.ActiveSelf)
+                    GameObject.Destroy(trash.GetChild(i).GameObject);
+            g.Host.Step();
+            (fresh, _, var sent, newBytes) = Follow(g, send, at);
             Assert.Equal(at, sent);
         }
+        // Taken ready or played again, an attack costs no new copy of its tree: what is left are its timers (and, the
+        // first time a ready copy is switched on, its parts' own first start-up).
+        Assert.True(readyBytes * 5 < newBytes, $"a new attack took {newBytes} bytes, a ready one {readyBytes}");
+        Assert.True(reusedBytes * 10 < newBytes, $"a new attack took {newBytes} bytes, one played again {reusedBytes}");
 
         Assert.Equal(fresh.Count, again.Count);
         for (int i = 0; i < fresh.Count; i++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ninefold.Opponents;
 using Ninefold.Platform.Core;
 using Ninefold.Platform.Rendering;
+using Ninefold.Tests.Flow;
 
 namespace Ninefold.Tests.Opponents;
 
@@ -45,6 +46,45 @@ public class EffectReuseTests
         Assert.True(ps.ParticleCount > 0);
         Assert.Equal(3f, replayed.Transform.LocalScale.X);
         Assert.Equal(Color.Blue.b, ps.main.startColor.color.b);
+    }
+
+    [Fact]
+    public void An_effect_made_ready_shows_nothing_until_its_first_showing_takes_it()
+    {
+        using var a = new Arena();
+        a.Play();
+        var vfx = a.Game.vfxManager!;
+        var burst = Burst();
+        vfx.Ready(burst);
+        vfx.Ready(burst);
+        a.Host.Step(5);
+        var ready = Assert.Single(vfx.Transform.Children, c => c.GameObject.Name.StartsWith("Burst", StringComparison.Ordinal));
+        Assert.False(ready.GameObject.ActiveSelf);
+        Assert.Equal(0, ready.GameObject.GetComponent<ParticleSystem>()!.ParticleCount);
+
+        vfx.PlayVfx(burst, new Vector3(4f, 0f, 2f), Quaternion.Identity, 2f);
+        a.Host.Step(2);
+        var shown = Assert.Single(vfx.Transform.Children, c => c.GameObject.Name.StartsWith("Burst", StringComparison.Ordinal));
+        Assert.Same(ready, shown);
+        Assert.Equal(new Vector3(4f, 0f, 2f), shown.Position);
+        Assert.True(shown.GameObject.GetComponent<ParticleSystem>()!.ParticleCount > 0);
+    }
+
+    [Fact]
+    public void The_game_makes_its_play_effects_ready_with_the_level()
+    {
+        // Level 13 has a bomb carrier; the player lands and drills: none of those effects is built in play.
+        using var g = new GameHost(level: 13);
+        var vfx = g.Game.vfxManager!;
+        var bomb = Assert.IsType<Bomb>(g.Game.map!.GameObject.GetComponentInChildren<Bomb>(includeInactive: true));
+        var mvt = Ninefold.Flow.QVBehaviour.PLAYER!.mvtController!;
+        var driller = Assert.IsType<Ninefold.Players.Driller>(mvt.GameObject.GetComponentInChildren<Ninefold.Players.Driller>(includeInactive: true));
+        foreach (var fx in new[] { bomb.ExplosionVfx, mvt.groundHitFx, driller.rockHitFx })
+        {
+            Assert.NotNull(fx);
+            var copy = Assert.Single(vfx.Transform.Children, c => c.GameObject.Name.StartsWith(fx!.Name, StringComparison.Ordinal));
+            Assert.False(copy.GameObject.ActiveSelf);
+        }
     }
 
     [Fact]

@@ -136,9 +136,9 @@ public class LandingAndWaterTests
     private static List<GameObject> Impacts(Arena a)
     {
         var list = new List<GameObject>();
-        // The effects' copies are kept under the effect manager.
+        // The effects' copies are kept under the effect manager; one made ready and not yet shown is switched off.
         foreach (var child in a.Game.vfxManager!.Transform.Children)
-            if (child.GameObject.Name.StartsWith("GroundHit", StringComparison.Ordinal))
+            if (child.GameObject.Name.StartsWith("GroundHit", StringComparison.Ordinal) && child.GameObject.ActiveSelf)
                 list.Add(child.GameObject);
         return list;
     }

@@ -12,9 +12,10 @@ namespace Ninefold.Tests.Opponents;
 public sealed class NearCameraFadeTests
 {
     [Theory]
-    [InlineData("Templates/Hazards/BouncyBall")]
-    [InlineData("Templates/Level/Hoop")]
-    public void A_big_prop_at_the_camera_turns_see_through_and_comes_back_solid(string template)
+    [InlineData("Templates/Hazards/BouncyBall", false)]
+    [InlineData("Templates/Level/Hoop", false)]
+    [InlineData("Templates/Level/Hoop", true)] // another material put on the part after the level was built
+    public void A_big_prop_at_the_camera_turns_see_through_and_comes_back_solid(string template, bool repainted)
     {
         using var g = new GameHost(level: 1);
         var prop = GameObject.Instantiate(Resources.Load<GameObject>(template)!);
@@ -24,6 +25,11 @@ public sealed class NearCameraFadeTests
         prop.Transform.Position = new Vector3(0f, -500f, 900f);
         g.Step(3);
         Assert.Equal(1f, fade.Opacity);
+        if (repainted)
+        {
+            part.SharedMaterial = new Material(part.GetSharedMaterial(0)!) { color = new Color(0.2f, 0.9f, 0.3f, alpha) };
+            g.Step(1);
+        }
 
         var eye = CameraSystem.Main!.Transform;
         prop.Transform.Position = eye.Position + Vector3.Transform(Vector3.UnitZ, eye.Rotation) * 0.5f - part.Bounds.Center + prop.Transform.Position;

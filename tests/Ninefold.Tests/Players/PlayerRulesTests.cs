@@ -37,7 +37,7 @@ public class PlayerRulesTests
         // The effects' copies are kept under the effect manager.
         var effects = g.Game.vfxManager!.Transform;
         for (int i = 0; i < effects.ChildCount; i++)
-            if (effects.GetChild(i).GameObject.Name.StartsWith("GroundHitFx", StringComparison.Ordinal))
+            if (effects.GetChild(i).GameObject.Name.StartsWith("GroundHitFx", StringComparison.Ordinal) && effects.GetChild(i).GameObject.ActiveSelf)
                 n++;
         return n;
     }
