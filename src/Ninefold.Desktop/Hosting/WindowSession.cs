@@ -220,6 +220,7 @@ internal sealed class WindowSession : IDisposable
         Engine.Frame(dt);
         Frames++;
         Clock.End(_painter?.MeshVertices ?? 0);
+        _painter?.FrameEnded();
     }
 
     /// <summary>Called after each swap: the first one marks when the first picture was on the screen.</summary>

@@ -53,6 +53,9 @@ internal sealed class AutomaticScale
     /// <summary>Step up only when the larger scale's frames are expected within this share of the budget.</summary>
     private const double ExpectedShare = 0.85;
 
+    /// <summary>The most of the window one frame may fill.</summary>
+    private const double LongestFrameMs = 250;
+
     private const int Capacity = 2048;
     private readonly double[] _period = new double[Capacity];
     private readonly double[] _busy = new double[Capacity];
@@ -106,6 +109,8 @@ internal sealed class AutomaticScale
     {
         if (!double.IsFinite(periodMs) || !double.IsFinite(busyMs) || periodMs < 0 || busyMs < 0)
             return false;
+        // A stall (a window dragged, a machine asleep) is one frame, not seconds of the window.
+        periodMs = Math.Min(periodMs, LongestFrameMs);
         // Unknown: the rasteriser is all the window can change, so count the frame as spent on it.
         double pixels = rasterMs is { } r && double.IsFinite(r) && busyMs > 0 ? Math.Clamp(r / busyMs, 0, 1) : 1;
         Add(periodMs, busyMs, pixels);

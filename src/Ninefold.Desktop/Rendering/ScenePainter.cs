@@ -73,22 +73,19 @@ internal sealed class ScenePainter : IDisposable
     {
         Automatic = watchFrames ? new AutomaticScale() : null;
         Scale = Automatic?.Scale ?? scale;
+        _lastWatched = 0;
     }
 
-    private long _frameStart;
+    private long _frameStart, _lastWatched;
+    private bool _frameOpen, _painted;
 
     /// <summary>A window frame begins (before the game's step): the automatic scale times frames from here.</summary>
     public void FrameStarted()
     {
-        long now = System.Diagnostics.Stopwatch.GetTimestamp();
-        _periodMs = _frameStart == 0 ? double.NaN : System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
-        _frameStart = now;
+        _frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         _frameOpen = true;
+        _painted = false;
     }
-
-    private bool _frameOpen;
-
-    private double _periodMs = double.NaN;
 
     private RenderTexture2D _scene;
 
@@ -142,22 +139,21 @@ internal sealed class ScenePainter : IDisposable
             EndScaled(screen);
 
         _ui.Draw(list.Ui);
-        if (Automatic is not null)
-            WatchFrame();
+        _painted = true;
         Meshes.EndFrame();
         DrawCalls = _meshes.DrawCalls + _shadows.DrawCalls + 1 + TrailCalls(list) + ParticleCalls(list.Particles) + _ui.DrawCalls;
     }
 
     /// <summary>
-    /// Waits for the picture to be finished (the swap would wait for it as well on a software rasteriser, so the
-    /// frame costs no more), times it, and hands the frame to the automatic scale; a changed scale is drawn from
-    /// the next frame on, with one log line.
+    /// The window frame's step and paint are done (after its own clock stopped): with the automatic scale, waits
+    /// for the picture to be finished (the swap would wait for it as well on a software rasteriser, so the frame
+    /// costs no more), times it, and hands the frame to the rule; a changed scale is drawn from the next frame
+    /// on, with one log line. Only frames the window began and painted count: not a paused replay's repaints,
+    /// nor the frames a fast replay steps without drawing.
     /// </summary>
-    private void WatchFrame()
+    public void FrameEnded()
     {
-        var automatic = Automatic!;
-        // Only a frame the window began counts (a paused replay's or a repeated list's paints are not frames).
-        if (!_frameOpen)
+        if (Automatic is not { } automatic || !_frameOpen || !_painted)
             return;
         _frameOpen = false;
         long before = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -165,8 +161,10 @@ internal sealed class ScenePainter : IDisposable
         long after = System.Diagnostics.Stopwatch.GetTimestamp();
         double busy = System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart, after).TotalMilliseconds;
         double? raster = finished ? System.Diagnostics.Stopwatch.GetElapsedTime(before, after).TotalMilliseconds : null;
+        double period = _lastWatched == 0 ? double.NaN : System.Diagnostics.Stopwatch.GetElapsedTime(_lastWatched, _frameStart).TotalMilliseconds;
+        _lastWatched = _frameStart;
         automatic.TargetFps = FrameCap?.Invoke() ?? 60;
-        if (double.IsNaN(_periodMs) || !automatic.Observe(_periodMs, busy, raster))
+        if (double.IsNaN(period) || !automatic.Observe(period, busy, raster))
             return;
         Scale = automatic.Scale;
         Platform.Core.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Render] Automatic scale {Scale:0.##}: {automatic.Reason}"));
