@@ -146,10 +146,9 @@ internal sealed class WindowSession : IDisposable
         foreach (var problem in _painter.Fonts.Problems)
             Log.Warn("[Desktop] " + problem);
         UiSystem.Of(Engine).TextMeasurer = new Rendering.Gpu.FontMeasurer(_painter.Fonts);
-        _painter.Scale = RenderScale.ForThisRun(Platform.Storage.KeyValueStore.For(Engine), out var scaleProblem);
-        if (scaleProblem is not null)
-            Log.Warn("[Desktop] " + scaleProblem);
-        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Desktop] 3D scene drawn at {_painter.Scale:0.##} of the window's size ({(Rendering.RenderScale.IsSoftwareGl() ? "software" : "hardware")} GL)"));
+        var window = Platform.Hosting.WindowSettings.Of(Engine);
+        _painter.FrameCap = () => window.FrameCap;
+        RenderScale.Apply(_painter, Platform.Storage.KeyValueStore.For(Engine).GetFloat(RenderScale.StoreKey, 0f));
         _collector = new Rendering.Collect.SceneCollector(_painter.Textures);
         _sources.Add(_collector);
         var textures = _painter.Textures;
@@ -166,10 +165,7 @@ internal sealed class WindowSession : IDisposable
     {
         if (_painter is null)
             return;
-        _painter.Scale = RenderScale.Resolve(Environment.GetEnvironmentVariable(RenderScale.EnvironmentVariable), stored, RenderScale.IsSoftwareGl(), out var problem);
-        if (problem is not null)
-            Log.Warn("[Desktop] " + problem);
-        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Desktop] 3D scene drawn at {_painter.Scale:0.##} of the window's size"));
+        RenderScale.Apply(_painter, stored);
     }
 
     /// <summary>Draws the scene as it stands, without running a frame (a paused replay).</summary>
@@ -216,6 +212,7 @@ internal sealed class WindowSession : IDisposable
             return;
         }
         Clock.Begin(IsPlaying());
+        _painter?.FrameStarted();
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input.Sample();
         _promo.Update(PlatformServices.Of(Engine).Ads, dt, Promo.PromoDevices.Read(_input), screen);
@@ -223,6 +220,7 @@ internal sealed class WindowSession : IDisposable
         Engine.Frame(dt);
         Frames++;
         Clock.End(_painter?.MeshVertices ?? 0, IsPlaying());
+        _painter?.FrameEnded();
     }
 
     /// <summary>Whether the game says a level is being played (never, for a game that does not say).</summary>

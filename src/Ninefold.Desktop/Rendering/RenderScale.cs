@@ -1,14 +1,14 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
-using Ninefold.Platform.Storage;
+using Ninefold.Platform.Core;
 
 namespace Ninefold.Desktop.Rendering;
 
 /// <summary>
 /// How many pixels the 3D scene is drawn at, as a share of the window's (the UI is always drawn at the window's
 /// own size). Chosen by the player in the store under <see cref="StoreKey"/> (0 or missing: automatic), or for a
-/// run by <c>NINEFOLD_RENDER_SCALE</c> (a number, or "auto"). Automatic is full size on a GPU and
-/// <see cref="SoftwareDefault"/> on a software rasteriser.
+/// run by <c>NINEFOLD_RENDER_SCALE</c> (a number, or "auto"). Automatic is full size on a GPU; on a software
+/// rasteriser it starts at full size and follows the frames (<see cref="AutomaticScale"/>).
 /// </summary>
 internal static class RenderScale
 {
@@ -20,10 +20,8 @@ internal static class RenderScale
     public const float Min = 0.25f;
 
     /// <summary>
-    /// The automatic share on software GL: full size. Measured on Mesa's rasteriser with four threads (level 5,
-    /// 1280 × 720), stretching a smaller picture over the window costs it more than the pixels saved (frame median
-    /// 12.9–14.7 ms at 1, 17.3–17.5 at 0.75, 14.4–14.6 at 0.5), and full size holds 60 fps there now that matte
-    /// surfaces are shaded per vertex. A smaller share is for a player whose machine is slower still.
+    /// Where automatic starts on software GL: full size, stepped down from there by <see cref="AutomaticScale"/>
+    /// while the frames miss their budget on the rasteriser.
     /// </summary>
     public const float SoftwareDefault = 1f;
 
@@ -31,31 +29,53 @@ internal static class RenderScale
     /// The share to draw at: the environment's value first, then the store's, else automatic. A value out of
     /// range or unreadable falls back to automatic, with <paramref name="problem"/> saying why.
     /// </summary>
-    public static float Resolve(string? environment, float stored, bool softwareGl, out string? problem)
+    public static float Resolve(string? environment, float stored, bool softwareGl, out string? problem) =>
+        Resolve(environment, stored, softwareGl, out problem, out _);
+
+    /// <param name="automatic">Whether no valid choice was made, so the automatic scale applies.</param>
+    public static float Resolve(string? environment, float stored, bool softwareGl, out string? problem, out bool automatic)
     {
         problem = null;
-        float automatic = softwareGl ? SoftwareDefault : 1f;
+        automatic = true;
+        float automaticScale = softwareGl ? SoftwareDefault : 1f;
         if (!string.IsNullOrWhiteSpace(environment))
         {
             var text = environment.Trim();
             if (text.Equals("auto", StringComparison.OrdinalIgnoreCase))
-                return automatic;
+                return automaticScale;
             if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= Min && v <= 1f)
+            {
+                automatic = false;
                 return v;
+            }
             problem = $"{EnvironmentVariable}={text} is not 'auto' or a number from {Min.ToString(CultureInfo.InvariantCulture)} to 1; drawing at the automatic scale";
-            return automatic;
+            return automaticScale;
         }
         if (stored == 0f)
-            return automatic;
+            return automaticScale;
         if (stored >= Min && stored <= 1f)
+        {
+            automatic = false;
             return stored;
+        }
         problem = $"the stored {StoreKey} {stored.ToString(CultureInfo.InvariantCulture)} is out of range; drawing at the automatic scale";
-        return automatic;
+        return automaticScale;
     }
 
-    /// <summary>The share for this run, from the environment, the engine's store and the GL in use.</summary>
-    public static float ForThisRun(KeyValueStore store, out string? problem) =>
-        Resolve(Environment.GetEnvironmentVariable(EnvironmentVariable), store.GetFloat(StoreKey, 0f), IsSoftwareGl(), out problem);
+    /// <summary>
+    /// Sets the painter's scale for <paramref name="stored"/> (the store's value, 0 automatic), the run's variable
+    /// first: a fixed choice, or automatic, which on software GL watches the frames. Says in the log what it chose.
+    /// </summary>
+    public static void Apply(ScenePainter painter, float stored)
+    {
+        bool software = IsSoftwareGl();
+        float scale = Resolve(Environment.GetEnvironmentVariable(EnvironmentVariable), stored, software, out var problem, out bool automatic);
+        if (problem is not null)
+            Log.Warn("[Desktop] " + problem);
+        painter.UseScale(scale, watchFrames: automatic && software);
+        string how = automatic ? software ? "automatic, stepped down while frames miss" : "automatic" : "chosen";
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Desktop] 3D scene drawn at {painter.Scale:0.##} of the window's size ({how}; {(software ? "software" : "hardware")} GL)"));
+    }
 
     /// <summary>Whether the current GL context is Mesa's software rasteriser (read from GL_RENDERER; needs the window).</summary>
     public static bool IsSoftwareGl()

@@ -57,9 +57,40 @@ internal sealed class ScenePainter : IDisposable
     public TextureCache Textures { get; }
 
     /// <summary>The share of the window's pixels the 3D scene is drawn at (see <see cref="RenderScale"/>); the UI is always full size.</summary>
-    public float Scale { get; set; } = 1f;
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>The automatic scale that watches this window's frames, or none when the scale is fixed.</summary>
+    public AutomaticScale? Automatic { get; private set; }
+
+    /// <summary>The frame rate the window is asked to hold (its frame cap, 0 uncapped), read at each frame's start.</summary>
+    public Func<int>? FrameCap { get; set; }
+
+    /// <summary>
+    /// Draws the 3D scene at <paramref name="scale"/> from the next frame; with <paramref name="watchFrames"/>
+    /// (automatic on a software rasteriser) that is only the start, and the frames' times decide from then on.
+    /// </summary>
+    public void UseScale(float scale, bool watchFrames)
+    {
+        Automatic = watchFrames ? new AutomaticScale() : null;
+        Scale = Automatic?.Scale ?? scale;
+        _lastWatched = 0;
+    }
+
+    private long _frameStart, _lastWatched;
+    private bool _frameOpen, _painted;
+
+    /// <summary>A window frame begins (before the game's step): the automatic scale times frames from here.</summary>
+    public void FrameStarted()
+    {
+        _frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        _frameOpen = true;
+        _painted = false;
+    }
 
     private RenderTexture2D _scene;
+
+    /// <summary>Whether the window takes the stretch as a blit (known from the first scaled frame on).</summary>
+    private bool? _stretchByBlit;
 
     /// <summary>The view × projection of the last frame (for placing UI over world points).</summary>
     public Matrix4x4 ViewProjection { get; private set; }
@@ -84,6 +115,8 @@ internal sealed class ScenePainter : IDisposable
         ViewProjection = viewMatrix * projection;
 
         bool scaled = Scale < 0.999f && BeginScaled(screen);
+        if (!scaled && _scene.Id != 0)
+            ReleaseScaled();
         Raylib.ClearBackground(Gpu.ColorConvert.ToRaylib(new Vector4(view.SkyHorizon, 1f)));
 
         Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = view.FieldOfView, Projection = CameraProjection.Perspective });
@@ -106,34 +139,84 @@ internal sealed class ScenePainter : IDisposable
             EndScaled(screen);
 
         _ui.Draw(list.Ui);
+        _painted = true;
         Meshes.EndFrame();
         DrawCalls = _meshes.DrawCalls + _shadows.DrawCalls + 1 + TrailCalls(list) + ParticleCalls(list.Particles) + _ui.DrawCalls;
     }
 
-    /// <summary>Points the scene's drawing at the smaller picture, made (again) when the window's size moved.</summary>
+    /// <summary>
+    /// The window frame's step and paint are done (after its own clock stopped): with the automatic scale, waits
+    /// for the picture to be finished (the swap would wait for it as well on a software rasteriser, so the frame
+    /// costs no more), times it, and hands the frame to the rule; a changed scale is drawn from the next frame
+    /// on, with one log line. Only frames the window began and painted count: not a paused replay's repaints,
+    /// nor the frames a fast replay steps without drawing.
+    /// </summary>
+    public void FrameEnded()
+    {
+        if (Automatic is not { } automatic || !_frameOpen || !_painted)
+            return;
+        _frameOpen = false;
+        long before = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool finished = GlDirect.Finish();
+        long after = System.Diagnostics.Stopwatch.GetTimestamp();
+        double busy = System.Diagnostics.Stopwatch.GetElapsedTime(_frameStart, after).TotalMilliseconds;
+        double? raster = finished ? System.Diagnostics.Stopwatch.GetElapsedTime(before, after).TotalMilliseconds : null;
+        double period = _lastWatched == 0 ? double.NaN : System.Diagnostics.Stopwatch.GetElapsedTime(_lastWatched, _frameStart).TotalMilliseconds;
+        _lastWatched = _frameStart;
+        automatic.TargetFps = FrameCap?.Invoke() ?? 60;
+        if (double.IsNaN(period) || !automatic.Observe(period, busy, raster))
+            return;
+        Scale = automatic.Scale;
+        Platform.Core.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Render] Automatic scale {Scale:0.##}: {automatic.Reason}"));
+    }
+
+    /// <summary>Points the scene's drawing at the smaller picture, made (again) when the window's size or the scale moved.</summary>
     private bool BeginScaled(Vector2 screen)
     {
         int w = Math.Max(1, (int)MathF.Round(screen.X * Scale));
         int h = Math.Max(1, (int)MathF.Round(screen.Y * Scale));
         if (_scene.Id == 0 || _scene.Texture.Width != w || _scene.Texture.Height != h)
         {
-            if (_scene.Id != 0)
-                Raylib.UnloadRenderTexture(_scene);
+            ReleaseScaled();
             _scene = Raylib.LoadRenderTexture(w, h);
             if (_scene.Id == 0)
                 return false;
             Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
+            _stretchByBlit ??= GlDirect.CanStretchToWindow();
         }
         Raylib.BeginTextureMode(_scene);
         return true;
     }
 
-    /// <summary>Stretches the scene's picture over the window (render textures are stored upside down).</summary>
+    /// <summary>
+    /// Stretches the scene's picture over the window. A framebuffer blit writes each window pixel once with no
+    /// shader, blending or depth attached, which on a software rasteriser costs a fraction of a textured quad
+    /// through the full pipeline (the quad with blending cost about as much as the pixels the smaller picture
+    /// saved). A multisampled window, which GL will not blit into, takes the quad, drawn opaque.
+    /// </summary>
     private void EndScaled(Vector2 screen)
     {
         Raylib.EndTextureMode();
         var t = _scene.Texture;
+        if (_stretchByBlit == true)
+        {
+            GlDirect.StretchToWindow(_scene.Id, t.Width, t.Height, (int)screen.X, (int)screen.Y);
+            return;
+        }
+        // The picture is opaque: blending it would only read every window pixel back for nothing.
+        Rlgl.DisableColorBlend();
+        // Render textures are stored upside down.
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Lets the smaller picture go (the scale went back to full size, or the window's size moved).</summary>
+    private void ReleaseScaled()
+    {
+        if (_scene.Id != 0)
+            Raylib.UnloadRenderTexture(_scene);
+        _scene = default;
     }
 
     /// <summary>
@@ -168,8 +251,7 @@ internal sealed class ScenePainter : IDisposable
 
     public void Dispose()
     {
-        if (_scene.Id != 0)
-            Raylib.UnloadRenderTexture(_scene);
+        ReleaseScaled();
         _particles.Dispose();
         _shadows.Dispose();
         _meshes.Dispose();

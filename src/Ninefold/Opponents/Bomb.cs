@@ -21,7 +21,6 @@ public class Bomb : QVBehaviour
     public float radius = 5f;
     public float upForce = 1f;
     public GameObject? ExplosionVfx;
-    private readonly List<Collider> _hits = new();
 
     /// <summary>Sets the bomb off where it stands.</summary>
     public void Explode()
@@ -34,10 +33,11 @@ public class Bomb : QVBehaviour
         QVMANAGER?.soundManager?.PlayEffect("Explosion", 1f, Rng.Range(0.8f, 1.2f), "", 0.03f);
         GAME?.vfxManager?.PlayVfx(ExplosionVfx, at, Quaternion.Identity, 2.5f);
         CAM?.ExplosionFeedBack();
-        PhysicsQuery.OverlapSphere(at, radius, _hits);
-        for (int i = 0; i < _hits.Count; i++)
+        var hits = ScratchList<Collider>.Rent();
+        PhysicsQuery.OverlapSphere(at, radius, hits);
+        for (int i = 0; i < hits.Count; i++)
         {
-            var go = _hits[i].GameObject;
+            var go = hits[i].GameObject;
             var rb = go.GetComponent<Rigidbody>();
             var mini = go.GetComponent<MiniAI>();
             if (rb is null || mini is null)
@@ -47,7 +47,7 @@ public class Bomb : QVBehaviour
             rb.AddExplosionForce(power, at, radius, upForce, ForceMode.Impulse);
             InvokeCallback(KillDelay, static m => m.Die(false), mini);
         }
-        _hits.Clear();
+        ScratchList<Collider>.Return(hits);
         var mvt = PLAYER?.mvtController;
         if (mvt is not null && mvt.target == Transform)
             mvt.target = null;

@@ -12,7 +12,6 @@ public class Hoop : QVBehaviour
 {
     public GameObject? confetti;
     private bool got;
-    private readonly List<ParticleSystem> _bursts = new();
 
     /// <summary>True once the hoop has rolled for its gear.</summary>
     public bool Got => got;
@@ -30,15 +29,15 @@ public class Hoop : QVBehaviour
             confetti.SetActive(true);
             return;
         }
-        _bursts.Clear();
-        confetti.GetComponentsInChildren(_bursts);
-        foreach (var ps in _bursts)
+        var bursts = ScratchList<ParticleSystem>.Rent();
+        confetti.GetComponentsInChildren(bursts);
+        foreach (var ps in bursts)
         {
             // Stopping first lets the last pass's confetti fall on while a new cycle starts.
             ps.Stop(withChildren: false);
             ps.Play(withChildren: false);
         }
-        _bursts.Clear();
+        ScratchList<ParticleSystem>.Return(bursts);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -22,7 +22,6 @@ public partial class Wall : QVBehaviour
     public GameObject? wallPlaceholder;
     private bool got;
     private long _explodedStep = -1;
-    private readonly List<BoxCollider> _boxes = new();
 
     /// <summary>True once the wall has broken.</summary>
     public bool Exploded => _exploded;
@@ -69,11 +68,11 @@ public partial class Wall : QVBehaviour
             ps.Play(true);
         }
         wallPlaceholder?.SetActive(false);
-        _boxes.Clear();
-        GameObject.GetComponents(_boxes);
-        foreach (var b in _boxes)
+        var boxes = ScratchList<BoxCollider>.Rent();
+        GameObject.GetComponents(boxes);
+        foreach (var b in boxes)
             b.Enabled = false;
-        _boxes.Clear();
+        ScratchList<BoxCollider>.Return(boxes);
         QVMANAGER?.soundManager?.PlayEffect("WallBreak", 1f, Rng.Range(0.8f, 1.2f), "", 0.03f);
         CAM?.CamShake();
         CAM?.ExplosionFeedBack();

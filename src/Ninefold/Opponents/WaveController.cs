@@ -11,7 +11,6 @@ public class WaveController : QVBehaviour
     public bool gradiantColor;
     public Gradient? gradient;
     private bool _isActivated;
-    private readonly List<Ennemy> _scratch = new();
 
     /// <summary>True once the wave has fired.</summary>
     public bool IsActivated => _isActivated;
@@ -28,10 +27,10 @@ public class WaveController : QVBehaviour
         if (_isActivated)
             return;
         _isActivated = true;
-        _scratch.Clear();
-        GameObject.GetComponentsInChildren(_scratch, includeInactive: false);
-        foreach (var e in _scratch)
+        var enemies = ScratchList<Ennemy>.Rent();
+        GameObject.GetComponentsInChildren(enemies, includeInactive: false);
+        foreach (var e in enemies)
             e.isActivated = true;
-        _scratch.Clear();
+        ScratchList<Ennemy>.Return(enemies);
     }
 }
