@@ -14,7 +14,7 @@ namespace Ninefold;
 /// Starts the game on a host: content, store and systems, the level asked for on the command line, the hub
 /// before the first scene, then the game scene.
 /// </summary>
-public sealed class NinefoldBoot : IGameBoot, ILiveLevels
+public sealed class NinefoldBoot : IGameBoot, ILiveLevels, IPlayPhase
 {
     public const string GameScenePath = "Scenes/Game";
 
@@ -80,6 +80,8 @@ public sealed class NinefoldBoot : IGameBoot, ILiveLevels
         CollectionMaker.Register<Players.Turret>();
         CollectionMaker.Register<QVRatePopup.StarButton>();
     }
+
+    public bool IsPlaying(Engine engine) => PlayState.IsPlaying;
 
     public string? ReloadLevel(Engine engine, int level, string templateJson) => LiveLevel.Reload(engine, level, templateJson);
 

@@ -10,8 +10,11 @@ namespace Ninefold.Desktop.Audio;
 /// </summary>
 internal sealed unsafe class ClipSounds : IDisposable
 {
-    private readonly List<Sound> _free = new();
-    private readonly List<Sound> _aliases = new();
+    /// <summary>Copies of a one-shot room is made for at once, so that the first overlaps mid-play add nothing.</summary>
+    private const int AliasRoom = 8;
+
+    private readonly List<Sound> _free = new(AliasRoom);
+    private readonly List<Sound> _aliases = new(AliasRoom);
     private byte* _wav;
     private int _wavLength;
 
@@ -52,12 +55,13 @@ internal sealed unsafe class ClipSounds : IDisposable
     {
         if (_wav is null)
         {
-            using var ms = new MemoryStream();
-            WavWriter.Write(ms, Clip.Data, Clip.Channels, Clip.Frequency);
-            var bytes = ms.ToArray();
-            _wavLength = bytes.Length;
-            _wav = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
-            bytes.CopyTo(new Span<byte>(_wav, bytes.Length));
+            // Written straight into native memory: a song is megabytes, and a managed copy of it (twice, as a
+            // growing stream and its array) was garbage the moment the music started.
+            int length = checked((int)WavWriter.FileLength(Clip.Data.Length));
+            var wav = (byte*)NativeMemory.Alloc((nuint)length);
+            WavWriter.Write(new Span<byte>(wav, length), Clip.Data, Clip.Channels, Clip.Frequency);
+            _wav = wav;
+            _wavLength = length;
         }
         // The file type as a C string: ".wav" and its terminating zero.
         fixed (byte* type = ".wav\0"u8)

@@ -70,7 +70,7 @@ internal static class WindowRun
             {
                 var r = session.Clock.Report();
                 var report = string.Create(CultureInfo.InvariantCulture,
-                    $"{r.Frames} frames: frame period median {r.PeriodMedian:0.00} ms (p95 {r.PeriodP95:0.00}), our work median {r.WorkMedian:0.00} ms (p95 {r.WorkP95:0.00}), {r.BytesPerFrame:0} bytes allocated per frame ({r.QuietShare:0} % of frames allocate nothing), {session.DrawCalls} draw calls ({session.MeshDrawCalls} for meshes, {session.Culled} renderers out of view), mesh vertices per frame median {r.VerticesMedian} (p95 {r.VerticesP95}), rasteriser CPU per frame {RasterText(r.RasterCpuMs)}, first frame on screen after {session.FirstFrameMs:0} ms, {session.SoundReport}");
+                    $"{r.Frames} frames: frame period median {r.PeriodMedian:0.00} ms (p95 {r.PeriodP95:0.00}), our work median {r.WorkMedian:0.00} ms (p95 {r.WorkP95:0.00}), {r.AllocationText()}, {session.DrawCalls} draw calls ({session.MeshDrawCalls} for meshes, {session.Culled} renderers out of view), mesh vertices per frame median {r.VerticesMedian} (p95 {r.VerticesP95}), rasteriser CPU per frame {RasterText(r.RasterCpuMs)}, first frame on screen after {session.FirstFrameMs:0} ms, {session.SoundReport}");
                 session.Engine.LogSink.Write(LogLevel.Info, "[Desktop] " + report);
                 if (options.ShowFps)
                     errors.WriteLine("ninefold: " + report);

@@ -211,7 +211,7 @@ internal sealed class WindowSession : IDisposable
             Clock.End(_painter.MeshVertices);
             return;
         }
-        Clock.Begin();
+        Clock.Begin(IsPlaying());
         _painter?.FrameStarted();
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input.Sample();
@@ -219,9 +219,12 @@ internal sealed class WindowSession : IDisposable
         _input.Poll(Engine, held: _promo.CapturesInput);
         Engine.Frame(dt);
         Frames++;
-        Clock.End(_painter?.MeshVertices ?? 0);
+        Clock.End(_painter?.MeshVertices ?? 0, IsPlaying());
         _painter?.FrameEnded();
     }
+
+    /// <summary>Whether the game says a level is being played (never, for a game that does not say).</summary>
+    private bool IsPlaying() => _boot is IPlayPhase game && game.IsPlaying(Engine);
 
     /// <summary>Called after each swap: the first one marks when the first picture was on the screen.</summary>
     public void Swapped()

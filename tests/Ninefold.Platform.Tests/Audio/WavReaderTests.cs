@@ -114,6 +114,17 @@ public class WavReaderTests
         Assert.Equal(new short[] { 16384, -32767, 32767 }, clip.Data.ToArray());
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void A_file_is_written_into_memory_only_of_its_exact_length(int slack)
+    {
+        // The window writes songs into native memory it sized itself: a wrong size must not write past it.
+        var samples = Tone(10, 2);
+        var file = new byte[WavWriter.FileLength(samples.Length) + slack];
+        Assert.Throws<ArgumentException>(() => WavWriter.Write(file, samples, 2, 8000));
+    }
+
     [Fact]
     public void A_data_chunk_cut_short_keeps_its_whole_frames()
     {

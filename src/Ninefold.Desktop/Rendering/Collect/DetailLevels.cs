@@ -37,15 +37,33 @@ internal sealed class DetailLevels
     /// </summary>
     public Level? For(PMesh mesh, float radius, float distance, float halfHeight)
     {
-        float share = radius / MathF.Max(distance * halfHeight, 1e-4f);
-        if (share >= FarShare)
-            return null;
+        float share = Share(radius, distance, halfHeight);
+        return share >= FarShare ? null : Pick(StandIns(mesh), share);
+    }
+
+    /// <summary>
+    /// Every stand-in <paramref name="mesh"/> may be drawn as (each null where it has none), made on the first
+    /// ask and kept, so that asking again costs no garbage.
+    /// </summary>
+    public (Level? Far, Level? VeryFar, Level? Tiny) StandIns(PMesh mesh)
+    {
         if (!_levels.TryGetValue(mesh, out var levels))
             _levels[mesh] = levels = Build(mesh);
+        return levels;
+    }
+
+    /// <summary>The stand-in for a mesh at <paramref name="share"/> of the half screen height (see <see cref="For"/>); null to draw it as it is.</summary>
+    public static Level? Pick(in (Level? Far, Level? VeryFar, Level? Tiny) levels, float share)
+    {
+        if (share >= FarShare)
+            return null;
         if (share < TinyShare && levels.Tiny is { } tiny)
             return tiny;
         return share < VeryFarShare ? levels.VeryFar ?? levels.Far : levels.Far;
     }
+
+    /// <summary>The share of the half screen height that bounds of <paramref name="radius"/> cover at <paramref name="distance"/>.</summary>
+    public static float Share(float radius, float distance, float halfHeight) => radius / MathF.Max(distance * halfHeight, 1e-4f);
 
     private static (Level?, Level?, Level?) Build(PMesh mesh)
     {

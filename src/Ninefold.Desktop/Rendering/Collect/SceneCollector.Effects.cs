@@ -12,13 +12,21 @@ internal sealed partial class SceneCollector
     {
         foreach (var ps in registry.ParticleSystems)
         {
-            var particles = ps.Particles;
-            if (particles.IsEmpty || !ps.IsActiveAndEnabled)
+            if (!ps.IsActiveAndEnabled)
                 continue;
-            bool additive = ps.blend == MaterialBlend.Additive;
-            if (ps.renderMode == ParticleRenderMode.Mesh && ps.ParticleMesh is { } mesh)
+            var particles = ps.Particles;
+            var mesh = ps.renderMode == ParticleRenderMode.Mesh ? ps.ParticleMesh : null;
+            if (particles.IsEmpty)
             {
-                var gpu = meshes.Get(mesh, mesh.Version, mesh, static m => Read(m));
+                // A mesh burst's mesh is up before its first burst, as a renderer's is.
+                if (mesh is not null)
+                    Hold(mesh, meshes);
+                continue;
+            }
+            bool additive = ps.blend == MaterialBlend.Additive;
+            if (mesh is not null)
+            {
+                var gpu = meshes.Get(mesh, mesh.Version, mesh, ReadMesh);
                 foreach (ref readonly var p in particles)
                 {
                     var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateRotationY(p.Rotation * MathX.Deg2Rad) * Matrix4x4.CreateTranslation(p.Position);

@@ -44,11 +44,37 @@ internal sealed partial class SceneCollector
 
     private static GeometryView Read(PMesh m) => new(m.Positions, m.Normals, m.Colors, m.Uvs, m.Indices);
 
+    private static readonly Func<PMesh, GeometryView> ReadMesh = Read;
+
+    /// <summary>
+    /// Keeps a renderer's mesh and its stand-ins on the GPU whether or not it is drawn this frame: each goes up
+    /// the first frame its renderer exists (while a level loads, not one by one as the player comes near), and
+    /// one out of view for long is not let go and sent up again when it comes back. A mesh already up is not
+    /// sent again here when it changed: that waits until it is drawn.
+    /// </summary>
+    private static void Hold(PMesh mesh, in (DetailLevels.Level? Far, DetailLevels.Level? VeryFar, DetailLevels.Level? Tiny) standIns, GpuMeshCache meshes)
+    {
+        Hold(mesh, meshes);
+        if (standIns.Far is { } far)
+            Hold(far.Mesh, meshes);
+        if (standIns.VeryFar is { } veryFar)
+            Hold(veryFar.Mesh, meshes);
+        if (standIns.Tiny is { } tiny)
+            Hold(tiny.Mesh, meshes);
+    }
+
+    private static void Hold(PMesh mesh, GpuMeshCache meshes)
+    {
+        if (!meshes.TryKeep(mesh))
+            meshes.Get(mesh, mesh.Version, mesh, ReadMesh);
+    }
+
     private void CollectMeshes(RenderRegistry registry, DrawList list, GpuMeshCache meshes)
     {
         var physics = registry.Engine.Physics;
         float shadowAlpha = registry.Settings.shadowColor.a;
         int culled = 0;
+        int known = meshes.Count;
         float halfHeight = MathF.Tan(list.View.FieldOfView * MathF.PI / 360f);
         foreach (var r in registry.MeshRenderers)
         {
@@ -63,18 +89,24 @@ internal sealed partial class SceneCollector
                 lift = PoseLift(animator);
             if (r.blobShadow)
                 AddShadow(r, bounds, physics, shadowAlpha, list);
+            var standIns = _detail.StandIns(mesh);
             if (!_frustum.MayShow(bounds.Center + lift, bounds.Extents + CullMargin))
             {
+                Hold(mesh, in standIns, meshes);
                 culled++;
                 continue;
             }
             var world = r.Transform.LocalToWorld;
-            if (_detail.For(mesh, bounds.Extents.Length(), Vector3.Distance(bounds.Center, list.View.CameraPosition), halfHeight) is { } simpler)
+            var drawn = mesh;
+            if (DetailLevels.Pick(in standIns, DetailLevels.Share(bounds.Extents.Length(), Vector3.Distance(bounds.Center, list.View.CameraPosition), halfHeight)) is { } simpler)
             {
-                mesh = simpler.Mesh;
+                drawn = simpler.Mesh;
                 world = simpler.Fit * world;
             }
-            var gpu = meshes.Get(mesh, mesh.Version, mesh, static m => Read(m));
+            // The forms it is not drawn as this frame stay on the GPU too: a renderer that moves nearer or
+            // further switches between them without sending a mesh up mid-play.
+            Hold(mesh, in standIns, meshes);
+            var gpu = meshes.Get(drawn, drawn.Version, drawn, ReadMesh);
             var material = r.GetSharedMaterial(0);
             if (lift != Vector3.Zero)
                 world *= Matrix4x4.CreateTranslation(lift);
@@ -85,6 +117,7 @@ internal sealed partial class SceneCollector
             draw.CornerHighlight = gpu.TypicalEdge * stretch <= CornerHighlightEdge;
             list.Meshes.Add(draw);
         }
+        HoldSwitchedOff(registry.Engine, meshes, somethingNew: meshes.Count > known);
         Culled = culled;
     }
 

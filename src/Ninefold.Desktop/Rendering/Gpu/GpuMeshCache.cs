@@ -4,16 +4,16 @@ namespace Ninefold.Desktop.Rendering.Gpu;
 
 /// <summary>
 /// The GPU copies of CPU meshes, keyed by the mesh instance: uploaded on first use, again when the mesh's version
-/// moves, and released when the mesh has not been drawn for <see cref="EvictAfterFrames"/> frames (its renderers
-/// were destroyed) or when the window closes.
+/// moves, and released when the mesh has been neither drawn nor kept (<see cref="TryKeep"/>: its renderer is out of
+/// view or switched off) for <see cref="EvictAfterFrames"/> frames (its renderers were destroyed) or when the window
+/// closes.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable
 {
-    /// <summary>Frames without a draw after which a mesh's buffers are released.</summary>
+    /// <summary>Frames without a draw or a keep after which a mesh's buffers are released.</summary>
     public const int EvictAfterFrames = 600;
 
     private readonly Dictionary<object, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    private readonly List<object> _evict = new();
     private long _frame;
 
     public int Count => _meshes.Count;
@@ -43,25 +43,37 @@ internal sealed class GpuMeshCache : IDisposable
     /// <summary>Counts a mesh as drawn this frame without looking it up (a replayed draw list holds it already).</summary>
     public void Keep(GpuMesh mesh) => mesh.LastUsedFrame = _frame;
 
+    /// <summary>
+    /// Counts the GPU copy of <paramref name="key"/> as in use this frame, whatever its version, without uploading
+    /// anything (a mesh out of view); false when it has none yet.
+    /// </summary>
+    public bool TryKeep(object key)
+    {
+        if (!_meshes.TryGetValue(key, out var gpu))
+            return false;
+        gpu.LastUsedFrame = _frame;
+        return true;
+    }
+
     /// <summary>Ends a frame: releases meshes that have gone unused for long.</summary>
     public void EndFrame()
     {
         _frame++;
         if (_frame % 60 != 0)
             return;
+        // Removing while enumerating leaves a dictionary's enumerator valid, so no list of keys has to grow here.
+        bool evicted = false;
         foreach (var (key, gpu) in _meshes)
             if (_frame - gpu.LastUsedFrame > EvictAfterFrames)
-                _evict.Add(key);
-        foreach (var key in _evict)
-        {
-            _meshes[key].Unload();
-            _meshes.Remove(key);
-        }
+            {
+                gpu.Unload();
+                _meshes.Remove(key);
+                evicted = true;
+            }
         // A level's meshes go together: hand the freed memory back, which the C heap otherwise keeps and grows
         // by at every level change.
-        if (_evict.Count > 0)
+        if (evicted)
             NativeHeap.Trim();
-        _evict.Clear();
     }
 
     /// <summary>Releases a mesh at once (its owner was destroyed).</summary>
