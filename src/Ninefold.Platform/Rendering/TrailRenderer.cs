@@ -82,11 +82,21 @@ public sealed class TrailRenderer : Component, IRenderListed
         _count -= old;
     }
 
-    private void Record(Vector3 pos, float now)
+    private int Capacity => Math.Clamp(maxPoints, 2, 4096);
+
+    /// <summary>Gives the trail its room for points before it draws, so that its first flight in play makes none.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_points))]
+    private void Presize()
     {
-        int cap = Math.Clamp(maxPoints, 2, 4096);
+        int cap = Capacity;
         if (_points is null || _points.Length < cap)
             Array.Resize(ref _points, cap);
+    }
+
+    private void Record(Vector3 pos, float now)
+    {
+        int cap = Capacity;
+        Presize();
         float min = MathF.Max(minVertexDistance, 0f);
         if (_count >= 2 && Vector3.Distance(_points[_count - 2].Position, pos) < min)
         {
@@ -108,6 +118,7 @@ public sealed class TrailRenderer : Component, IRenderListed
     protected override void OnEnable()
     {
         _count = 0;
+        Presize();
         RenderRegistry.Of(GameObject.Scene!.Engine).Add(this);
     }
 
@@ -117,5 +128,8 @@ public sealed class TrailRenderer : Component, IRenderListed
     {
         base.ResetRuntimeState();
         _listSlot = -1;
+        // A copy (a pooled bullet's trail) gets its room when it is made, with its level.
+        _points = null;
+        Presize();
     }
 }

@@ -38,6 +38,32 @@ public class TrailRendererTests
     }
 
     [Fact]
+    public void A_copied_trail_has_its_room_before_its_first_flight_and_copies_never_share_it()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("Bullet");
+        template.AddComponent<TrailRenderer>().minVertexDistance = 0.1f;
+        template.AddComponent<DriftMover>().velocity = new Vector3(0, 0, 12f);
+        // Made with the level and switched off, as a pool keeps its bullets.
+        var a = GameObject.InstantiateSwitchedOff(template);
+        var b = GameObject.InstantiateSwitchedOff(template);
+        // A first bullet flies and goes: what the engine sets up once for any object is no part of a trail's cost.
+        var first = GameObject.InstantiateSwitchedOff(template);
+        first.SetActive(true);
+        host.Step(20);
+        first.SetActive(false);
+        host.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        a.SetActive(true);
+        host.Step(20);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        b.SetActive(true);
+        host.Step(5);
+        Assert.InRange(a.GetComponent<TrailRenderer>()!.Points.Length, 20, 26);
+        Assert.InRange(b.GetComponent<TrailRenderer>()!.Points.Length, 4, 7);
+    }
+
+    [Fact]
     public void Points_closer_than_the_minimum_distance_are_not_added()
     {
         using var host = new HeadlessHost();
