@@ -77,6 +77,11 @@ internal sealed class ScenePainter : IDisposable
     }
 
     private long _frameStart, _lastWatched;
+
+    /// <summary>The automatic scale times one painted frame in this many.</summary>
+    private const int TimedEvery = 4;
+
+    private int _untimed;
     private bool _frameOpen, _painted;
 
     /// <summary>A window frame begins (before the game's step): the automatic scale times frames from here.</summary>
@@ -156,6 +161,12 @@ internal sealed class ScenePainter : IDisposable
         if (Automatic is not { } automatic || !_frameOpen || !_painted)
             return;
         _frameOpen = false;
+        // Waiting for the picture inside the frame costs it a little (up to a millisecond at the median, more at
+        // the tail, on Mesa's rasteriser), so one frame in a few is timed: the rule judges shares of frames, and
+        // the period it gets covers the frames since the last timed one.
+        if (++_untimed < TimedEvery)
+            return;
+        _untimed = 0;
         long before = System.Diagnostics.Stopwatch.GetTimestamp();
         bool finished = GlDirect.Finish();
         long after = System.Diagnostics.Stopwatch.GetTimestamp();
