@@ -42,6 +42,9 @@ internal sealed partial class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Voices started so far.</summary>
     public int StartedVoices { get; private set; }
 
+    /// <inheritdoc />
+    public void Prepare(AudioClip clip) => SoundsOf(clip);
+
     public int Start(AudioClip clip, float volume, float pitch, float pan, bool loop)
     {
         var sounds = SoundsOf(clip);

@@ -159,6 +159,10 @@ public sealed partial class AudioSource : Component
 
     protected override void OnEnable()
     {
+        // A source switched on with its level readies its one-shot for the device; music streams are opened
+        // when they play.
+        if (clip is not null && !loop)
+            System.Device.Prepare(clip);
         if (playOnAwake && clip is not null)
             Play();
     }

@@ -32,6 +32,14 @@ public interface IAudioDevice
     /// <summary>True while the voice is sounding (not ended, not paused).</summary>
     bool IsPlaying(int voice);
 
+    /// <summary>
+    /// Makes ready what the device needs to play <paramref name="clip"/> as a one-shot, so that its first play
+    /// (a level's first explosion) builds nothing; a device with nothing to ready does nothing.
+    /// </summary>
+    void Prepare(AudioClip clip)
+    {
+    }
+
     /// <summary>Called once a frame with the real seconds elapsed (stream refills, clean-up of ended voices).</summary>
     void Update(float realDelta);
 }

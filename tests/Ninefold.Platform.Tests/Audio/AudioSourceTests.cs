@@ -224,4 +224,40 @@ public class AudioSourceTests
         host.StepSeconds(1f);
         Assert.True(s.GameObject.IsDestroyed);
     }
+
+    /// <summary>The silent device, noting the clips it was asked to make ready.</summary>
+    private sealed class PreparingDevice : IAudioDevice
+    {
+        private readonly SilentAudioDevice _inner = new();
+        public readonly List<string> prepared = new();
+        public string Name => "preparing";
+        public bool IsAudible => false;
+        public void Prepare(AudioClip clip) => prepared.Add(clip.Name);
+        public int Start(AudioClip clip, float volume, float pitch, float pan, bool loop) => _inner.Start(clip, volume, pitch, pan, loop);
+        public void Stop(int voice) => _inner.Stop(voice);
+        public void Pause(int voice) => _inner.Pause(voice);
+        public void Resume(int voice) => _inner.Resume(voice);
+        public void SetVolume(int voice, float volume) => _inner.SetVolume(voice, volume);
+        public void SetPitch(int voice, float pitch) => _inner.SetPitch(voice, pitch);
+        public void SetPan(int voice, float pan) => _inner.SetPan(voice, pan);
+        public bool IsPlaying(int voice) => _inner.IsPlaying(voice);
+        public void Update(float realDelta) => _inner.Update(realDelta);
+    }
+
+    [Fact]
+    public void A_source_switched_on_with_its_level_readies_its_one_shot_and_leaves_music_to_its_stream()
+    {
+        using var host = new HeadlessHost();
+        var device = new PreparingDevice();
+        AudioSystem.Of(host.Engine).Device = device;
+        Source(AudioClip.Silence("explosion", 0.5f));
+        var song = new GameObject("music");
+        song.SetActive(false);
+        var music = song.AddComponent<AudioSource>();
+        music.clip = AudioClip.Silence("song", 3f);
+        music.loop = true;
+        song.SetActive(true);
+        Source(null);
+        Assert.Equal(new[] { "explosion" }, device.prepared);
+    }
 }
