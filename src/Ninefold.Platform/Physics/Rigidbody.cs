@@ -154,6 +154,12 @@ public sealed partial class Rigidbody : Component
         b.J.SetActivationState(true);
     }
 
+    /// <summary>
+    /// Builds the body in the physics world now rather than at the next step: a pooled object made on and switched
+    /// off at once then keeps its body parked, and its first use in play builds none.
+    /// </summary>
+    public void BuildNow() => Live();
+
     /// <summary>The body of the physics world, built first if the world has pending changes.</summary>
     internal PhysicsBody? Live()
     {

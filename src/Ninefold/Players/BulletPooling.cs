@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ninefold.Flow;
 using Ninefold.Platform.Core;
+using Ninefold.Platform.Physics;
 
 namespace Ninefold.Players;
 
@@ -36,6 +37,8 @@ public class BulletPooling : QVBehaviour
                 for (int i = 0; i < pool.size; i++)
                 {
                     var obj = GameObject.Instantiate(pool.prefab, Transform);
+                    // Its body is built while it is on, and kept parked: the first shot of each copy builds none.
+                    obj.GetComponent<Rigidbody>()?.BuildNow();
                     obj.SetActive(false);
                     queue.Enqueue(obj);
                 }
