@@ -10,16 +10,8 @@ public abstract partial class Component
     /// Yield <c>null</c> (next frame), <see cref="WaitForSeconds"/> (game time), <see cref="WaitForSecondsRealtime"/>,
     /// <see cref="WaitUntil"/>, or another <see cref="Routine"/> to wait for it.
     /// </summary>
-    public Routine StartRoutine(IEnumerator routine)
-    {
-        var engine = GameObject?.Scene?.Engine ?? Engine.Current;
-        if (!GameObject!.ActiveInHierarchy || IsDestroyed)
-        {
-            Log.Warn($"[Engine] Routine not started: '{GameObject.Path}' is inactive.");
-            return Routine.Finished;
-        }
-        return engine.Routines.Start(this, routine);
-    }
+    public Routine StartRoutine(IEnumerator routine) =>
+        CanStartRoutine() ? EngineOfRoutines().Routines.Start(this, routine) : Routine.Finished;
 
     /// <summary>
     /// Calls <paramref name="call"/> once after <paramref name="seconds"/> of game time (real time when
@@ -28,20 +20,19 @@ public abstract partial class Component
     /// delegate (a method group kept in a field, or a static lambda) keeps the whole call free.
     /// </summary>
     public TimedCall StartTimedCall(float seconds, Action call, bool realtime = false) =>
-        CanStartTimedCall() ? EngineOfRoutines().Routines.StartTimedCall(this, seconds, realtime, call) : default;
+        CanStartRoutine() ? EngineOfRoutines().Routines.StartTimedCall(this, seconds, realtime, call, null, StatefulCall.Plain) : default;
 
     /// <summary>
     /// <see cref="StartTimedCall(float, Action, bool)"/> with the one object the callback needs passed beside it,
     /// so that a static lambda serves and no closure is made: <c>StartTimedCall(1f, static m =&gt; m.Die(false), mini)</c>.
     /// </summary>
     public TimedCall StartTimedCall<T>(float seconds, Action<T> call, T state, bool realtime = false) where T : class =>
-        CanStartTimedCall()
-            ? EngineOfRoutines().Routines.StartTimedCall(this, seconds, realtime, null, call, state, StatefulCall<T>.Invoke)
-            : default;
+        CanStartRoutine() ? EngineOfRoutines().Routines.StartTimedCall(this, seconds, realtime, call, state, StatefulCall<T>.Invoke) : default;
 
     private Engine EngineOfRoutines() => GameObject?.Scene?.Engine ?? Engine.Current;
 
-    private bool CanStartTimedCall()
+    /// <summary>Routines and timed calls run only on an active, living object; a start on another is refused with a line.</summary>
+    private bool CanStartRoutine()
     {
         if (GameObject!.ActiveInHierarchy && !IsDestroyed)
             return true;

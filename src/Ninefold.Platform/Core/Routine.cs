@@ -27,8 +27,7 @@ public sealed class Routine
     // life number tells their handle from the next call that takes the object.
     internal bool IsTimedCall;
     internal long Life;
-    internal Action? Call;
-    internal Delegate? CallWithState;
+    internal Delegate? Call;
     internal object? CallState;
     internal Action<Delegate, object?>? CallInvoker;
 

@@ -29,14 +29,13 @@ internal sealed class RoutineRunner
     }
 
     /// <summary>
-    /// Calls <paramref name="call"/> (or <paramref name="callWithState"/> with <paramref name="state"/> through
-    /// <paramref name="invoker"/>) once after <paramref name="seconds"/> of game time, or real time when
+    /// Calls <paramref name="call"/> (with <paramref name="state"/>, through <paramref name="invoker"/>) once after <paramref name="seconds"/> of game time, or real time when
     /// <paramref name="realtime"/>: the same timing as a routine that waits that long and then calls it (on the
     /// next routine step at the earliest, in start order with the routines), stopped like them with the owner's
     /// object; but its body is pooled, so steady play that starts calls allocates nothing.
     /// </summary>
-    public TimedCall StartTimedCall(Component owner, float seconds, bool realtime, Action? call,
-        Delegate? callWithState = null, object? state = null, Action<Delegate, object?>? invoker = null)
+    public TimedCall StartTimedCall(Component owner, float seconds, bool realtime, Delegate call, object? state,
+        Action<Delegate, object?> invoker)
     {
         var time = _engine.Time;
         var r = _timedCallPool.Count > 0 ? _timedCallPool.Pop() : new Routine(null, null) { IsTimedCall = true };
@@ -46,9 +45,7 @@ internal sealed class RoutineRunner
         r.StartedFrame = time.FrameCount;
         r.ResumeReal = realtime;
         r.ResumeAt = (realtime ? time.UnscaledTime : time.Time) + seconds;
-        r.Waiting = r;
         r.Call = call;
-        r.CallWithState = callWithState;
         r.CallState = state;
         r.CallInvoker = invoker;
         (owner.RoutineList ??= new List<Routine>()).Add(r);
@@ -89,10 +86,8 @@ internal sealed class RoutineRunner
     {
         r.Owner = null;
         r.Call = null;
-        r.CallWithState = null;
         r.CallState = null;
         r.CallInvoker = null;
-        r.Waiting = null;
         // A handle of the call that ended must never match the next one.
         r.Life = 0;
         _timedCallPool.Push(r);
@@ -180,10 +175,7 @@ internal sealed class RoutineRunner
         r.IsDone = true;
         try
         {
-            if (r.Call is { } call)
-                call();
-            else if (r.CallInvoker is { } invoke)
-                invoke(r.CallWithState!, r.CallState);
+            r.CallInvoker!(r.Call!, r.CallState);
         }
         catch (Exception ex)
         {

@@ -46,12 +46,7 @@ public readonly partial struct Tween
     public Tween OnComplete(Action action)
     {
         if (Live is { } s)
-        {
-            s.CompleteAction = action;
-            s.CompleteWithState = null;
-            s.CompleteState = null;
-            s.CompleteInvoker = null;
-        }
+            s.SetCompletion(action, null, StatefulCall.Plain);
         return this;
     }
 
@@ -62,12 +57,7 @@ public readonly partial struct Tween
     public Tween OnComplete<T>(Action<T> action, T state) where T : class
     {
         if (Live is { } s)
-        {
-            s.CompleteAction = null;
-            s.CompleteWithState = action;
-            s.CompleteState = state;
-            s.CompleteInvoker = StatefulCall<T>.Invoke;
-        }
+            s.SetCompletion(action, state, StatefulCall<T>.Invoke);
         return this;
     }
 

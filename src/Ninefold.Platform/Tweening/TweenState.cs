@@ -35,10 +35,10 @@ internal sealed partial class TweenState
     internal LoopType LoopType;
     internal Ease Ease;
 
-    internal Action? CompleteAction;
-    internal Delegate? CompleteWithState;
-    internal object? CompleteState;
-    internal Action<Delegate, object?>? CompleteInvoker;
+    // The completion callback, an Action or an Action<T> with its object, and how to call it.
+    private Delegate? _complete;
+    private object? _completeState;
+    private Action<Delegate, object?>? _completeInvoker;
     internal Action? UpdateAction;
     internal object? Target;
 
@@ -124,10 +124,7 @@ internal sealed partial class TweenState
         Write(ValueAt(cycle, 1f));
         Completed = true;
         Fire(UpdateAction, "update");
-        if (CompleteInvoker is not null)
-            FireWithState();
-        else
-            Fire(CompleteAction, "completion");
+        FireCompletion();
         // A completion callback may have restarted or killed it.
         if (AutoKill && Completed)
             Kill();
@@ -141,13 +138,20 @@ internal sealed partial class TweenState
         ResetShapeState();
     }
 
-    private void FireWithState()
+    internal void SetCompletion(Delegate callback, object? state, Action<Delegate, object?> invoker)
     {
-        if (Dead)
+        _complete = callback;
+        _completeState = state;
+        _completeInvoker = invoker;
+    }
+
+    private void FireCompletion()
+    {
+        if (_complete is null || Dead)
             return;
         try
         {
-            CompleteInvoker!(CompleteWithState!, CompleteState);
+            _completeInvoker!(_complete, _completeState);
         }
         catch (Exception ex)
         {
@@ -190,10 +194,10 @@ internal sealed partial class TweenState
         Loops = 1;
         LoopType = LoopType.Restart;
         Ease = Ease.Unset;
-        CompleteAction = UpdateAction = null;
-        CompleteWithState = null;
-        CompleteState = null;
-        CompleteInvoker = null;
+        UpdateAction = null;
+        _complete = null;
+        _completeState = null;
+        _completeInvoker = null;
         Target = null;
         ResetValues();
     }
