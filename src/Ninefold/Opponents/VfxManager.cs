@@ -74,11 +74,21 @@ public partial class VfxManager : QVBehaviour
     {
         if (template is null || IsDestroyed)
             return;
+        var copies = CopiesOf(template);
+        if (copies.Count == 0)
+            Keep(copies, GameObject.InstantiateSwitchedOff(template, Transform));
+    }
+
+    private List<Played> CopiesOf(GameObject template)
+    {
         if (!_played.TryGetValue(template, out var copies))
             _played[template] = copies = new List<Played>();
-        if (copies.Count > 0)
-            return;
-        var copy = GameObject.InstantiateSwitchedOff(template, Transform);
+        return copies;
+    }
+
+    /// <summary>Keeps a new copy with its particle systems, to be played again once it has finished.</summary>
+    private void Keep(List<Played> copies, GameObject copy)
+    {
         _systems.Clear();
         copy.GetComponentsInChildren(_systems, includeInactive: true);
         copies.Add(new Played(copy, _systems.ToArray()));
@@ -90,8 +100,7 @@ public partial class VfxManager : QVBehaviour
         if (template is null)
             return null;
         var home = Transform;
-        if (!_played.TryGetValue(template, out var copies))
-            _played[template] = copies = new List<Played>();
+        var copies = CopiesOf(template);
         for (int i = copies.Count - 1; i >= 0; i--)
         {
             var (old, systems) = copies[i];
@@ -113,9 +122,7 @@ public partial class VfxManager : QVBehaviour
         }
         var copy = GameObject.Instantiate(template, position, rotation, home);
         copy.Transform.LocalScale = new Vector3(size);
-        _systems.Clear();
-        copy.GetComponentsInChildren(_systems, includeInactive: true);
-        copies.Add(new Played(copy, _systems.ToArray()));
+        Keep(copies, copy);
         return copy;
     }
 
